@@ -1,0 +1,253 @@
+using System.Numerics;
+using YamlDotNet.Core;
+using YamlDotNet.RepresentationModel;
+
+namespace Overtime.Engine;
+
+/// <summary>
+/// Reads a scene or template file into detached prototype objects. Objects and components are built first, fields
+/// second, so a field may refer to any object of the file wherever it stands.
+/// </summary>
+internal sealed class ContentFileReader
+{
+    public const int FormatVersion = 1;
+
+    private static readonly HashSet<string> ObjectKeys =
+        ["name", "tag", "layer", "active", "position", "rotation", "scale", "components", "children"];
+
+    private static readonly HashSet<string> ComponentKeys = ["component", "enabled", "fields"];
+
+    private readonly ContentLibrary _library;
+    private readonly YamlValueReader _values;
+    private readonly List<SceneObject> _roots = [];
+    private readonly List<(Component Component, YamlMappingNode Fields, string Path)> _pendingFields = [];
+
+    private ContentFileReader(ContentLibrary library, string displayPath)
+    {
+        _library = library;
+        _values = new YamlValueReader(library, displayPath, ResolvePath);
+    }
+
+    /// <summary>Parses a file and checks its format version; every parser failure becomes a <see cref="ContentException"/>.</summary>
+    public static YamlMappingNode ParseDocument(string fullPath, string displayPath)
+    {
+        string text;
+        try
+        {
+            text = System.IO.File.ReadAllText(fullPath);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            throw new ContentException(displayPath, 0, 0, null, null, $"cannot read the file: {ex.Message}", ex);
+        }
+        var stream = new YamlStream();
+        try
+        {
+            stream.Load(new StringReader(text));
+        }
+        catch (YamlException ex)
+        {
+            throw new ContentException(displayPath, (int)ex.Start.Line, (int)ex.Start.Column, null, null, $"YAML syntax error: {ex.Message}", ex);
+        }
+        catch (Exception ex)
+        {
+            // The parser throws a few errors without a position; report them against the file all the same.
+            throw new ContentException(displayPath, 0, 0, null, null, $"YAML syntax error: {ex.Message}", ex);
+        }
+        if (stream.Documents.Count != 1 || stream.Documents[0].RootNode is not YamlMappingNode root)
+        {
+            throw new ContentException(displayPath, 1, 1, null, null, "expected one YAML document holding a map");
+        }
+        CheckFormat(root, displayPath);
+        return root;
+    }
+
+    public static List<SceneObject> ReadObjects(ContentLibrary library, string fullPath, string displayPath)
+    {
+        var root = ParseDocument(fullPath, displayPath);
+        var reader = new ContentFileReader(library, displayPath);
+        return reader.Read(root);
+    }
+
+    private static void CheckFormat(YamlMappingNode root, string displayPath)
+    {
+        if (!root.Children.TryGetValue(new YamlScalarNode("format"), out var node))
+        {
+            throw new ContentException(displayPath, (int)root.Start.Line, (int)root.Start.Column, null, "format",
+                $"the file does not state its format version (add 'format: {FormatVersion}')");
+        }
+        if (node is not YamlScalarNode { Value: var v } || v != FormatVersion.ToString(System.Globalization.CultureInfo.InvariantCulture))
+        {
+            throw new ContentException(displayPath, (int)node.Start.Line, (int)node.Start.Column, null, "format",
+                $"format version {(node as YamlScalarNode)?.Value} is not supported (this build reads {FormatVersion})");
+        }
+    }
+
+    private List<SceneObject> Read(YamlMappingNode root)
+    {
+        foreach (var (key, _) in root.Children)
+        {
+            var k = ((YamlScalarNode)key).Value;
+            if (k is not ("format" or "objects"))
+            {
+                throw _values.Error(key, null, k, $"unknown key '{k}' (expected format and objects)");
+            }
+        }
+        if (!root.Children.TryGetValue(new YamlScalarNode("objects"), out var objects) || objects is not YamlSequenceNode list)
+        {
+            throw _values.Error(root, null, "objects", "expected a list 'objects'");
+        }
+        foreach (var node in list.Children)
+        {
+            _roots.Add(BuildObject(node, null, ""));
+        }
+        foreach (var (component, fields, path) in _pendingFields)
+        {
+            _values.Fill(component, fields, path, component.GetType().Name);
+        }
+        return _roots;
+    }
+
+    private SceneObject BuildObject(YamlNode node, SceneObject? parent, string parentPath)
+    {
+        if (node is not YamlMappingNode map)
+        {
+            throw _values.Error(node, parentPath.Length == 0 ? null : parentPath, null, "expected an object (a map with at least a name)");
+        }
+        var keys = Keys(map, ObjectKeys, parentPath, "object");
+        if (!keys.TryGetValue("name", out var nameNode))
+        {
+            throw _values.Error(map, parentPath.Length == 0 ? null : parentPath, "name", "an object needs a name");
+        }
+        var name = _values.Scalar(nameNode, parentPath, "name", "a name");
+        var path = parentPath.Length == 0 ? name : $"{parentPath}/{name}";
+        var obj = new SceneObject(name);
+        if (parent is not null)
+        {
+            obj.Transform.AttachRaw(parent.Transform);
+        }
+        if (keys.TryGetValue("tag", out var tag))
+        {
+            obj.Tag = _values.Scalar(tag, path, "tag", "a tag");
+        }
+        if (keys.TryGetValue("layer", out var layer))
+        {
+            var value = (int)_values.Read(layer, typeof(int), path, "layer")!;
+            if (value is < 0 or > 31)
+            {
+                throw _values.Error(layer, path, "layer", $"layer must be 0 to 31, got {value}");
+            }
+            obj.Layer = value;
+        }
+        if (keys.TryGetValue("active", out var active))
+        {
+            obj.SetActiveRaw((bool)_values.Read(active, typeof(bool), path, "active")!);
+        }
+        var position = keys.TryGetValue("position", out var p) ? (Vector3)_values.Read(p, typeof(Vector3), path, "position")! : Vector3.Zero;
+        var rotation = keys.TryGetValue("rotation", out var r) ? (Quaternion)_values.Read(r, typeof(Quaternion), path, "rotation")! : Quaternion.Identity;
+        var scale = keys.TryGetValue("scale", out var s) ? (Vector3)_values.Read(s, typeof(Vector3), path, "scale")! : Vector3.One;
+        if (s is YamlSequenceNode { Children.Count: 2 })
+        {
+            scale.Z = 1;
+        }
+        obj.Transform.SetLocalRaw(position, rotation, scale);
+        if (keys.TryGetValue("components", out var components))
+        {
+            BuildComponents(obj, components, path);
+        }
+        if (keys.TryGetValue("children", out var children))
+        {
+            if (children is not YamlSequenceNode childList)
+            {
+                throw _values.Error(children, path, "children", "expected a list of objects");
+            }
+            foreach (var child in childList.Children)
+            {
+                BuildObject(child, obj, path);
+            }
+        }
+        return obj;
+    }
+
+    private void BuildComponents(SceneObject obj, YamlNode node, string path)
+    {
+        if (node is not YamlSequenceNode list)
+        {
+            throw _values.Error(node, path, "components", "expected a list of components");
+        }
+        foreach (var item in list.Children)
+        {
+            if (item is not YamlMappingNode map)
+            {
+                throw _values.Error(item, path, "components", "expected a component (a map with 'component: ClassName')");
+            }
+            var keys = Keys(map, ComponentKeys, path, "component");
+            if (!keys.TryGetValue("component", out var classNode))
+            {
+                throw _values.Error(map, path, "component", "a component needs its class: 'component: ClassName'");
+            }
+            var className = _values.Scalar(classNode, path, "component", "a component class name");
+            var type = _library.Types.Find(className, out var problem) ?? throw _values.Error(classNode, path, "component", problem!);
+            Component component;
+            try
+            {
+                component = (Component)Activator.CreateInstance(type)!;
+            }
+            catch (Exception ex)
+            {
+                throw _values.Error(classNode, path, className, $"cannot create {className}: {(ex.InnerException ?? ex).Message}", ex);
+            }
+            if (keys.TryGetValue("enabled", out var enabled))
+            {
+                component.SetEnabledRaw((bool)_values.Read(enabled, typeof(bool), path, $"{className}.enabled")!);
+            }
+            obj.AddComponentRaw(component);
+            if (keys.TryGetValue("fields", out var fields))
+            {
+                if (fields is not YamlMappingNode fieldMap)
+                {
+                    throw _values.Error(fields, path, $"{className}.fields", "expected a map of field names to values");
+                }
+                _pendingFields.Add((component, fieldMap, path));
+            }
+        }
+    }
+
+    private Dictionary<string, YamlNode> Keys(YamlMappingNode map, HashSet<string> allowed, string path, string what)
+    {
+        var result = new Dictionary<string, YamlNode>(StringComparer.Ordinal);
+        foreach (var (keyNode, value) in map.Children)
+        {
+            var key = _values.Scalar(keyNode, path, null, "a key");
+            if (!allowed.Contains(key))
+            {
+                throw _values.Error(keyNode, path.Length == 0 ? null : path, key,
+                    $"unknown {what} key '{key}' (expected one of {string.Join(", ", allowed)})");
+            }
+            result[key] = value;
+        }
+        return result;
+    }
+
+    private SceneObject? ResolvePath(string path)
+    {
+        var parts = path.Split('/');
+        foreach (var root in _roots)
+        {
+            if (root.Name != parts[0])
+            {
+                continue;
+            }
+            var t = root.Transform;
+            for (var i = 1; i < parts.Length && t is not null; i++)
+            {
+                t = t.FindChild(parts[i]);
+            }
+            if (t is not null)
+            {
+                return t.Object;
+            }
+        }
+        return null;
+    }
+}

@@ -1,0 +1,82 @@
+using System.Collections.Concurrent;
+using System.Reflection;
+
+namespace Overtime.Engine;
+
+/// <summary>One settable field or property of a component or record, as content sees it.</summary>
+public sealed class ContentMember
+{
+    internal ContentMember(string name, Type type, Func<object, object?> get, Action<object, object?> set, FieldInfo? field)
+    {
+        Name = name;
+        Type = type;
+        Get = get;
+        Set = set;
+        Field = field;
+    }
+
+    public string Name { get; }
+    public Type Type { get; }
+    public Func<object, object?> Get { get; }
+    public Action<object, object?> Set { get; }
+
+    /// <summary>The field behind the member (for properties, their backing field when they have one).</summary>
+    internal FieldInfo? Field { get; }
+}
+
+/// <summary>
+/// Per class, built once: the members content may set (fields public or not, properties with a setter) and the
+/// fields a copy carries over. Members of the engine's own base classes are not content.
+/// </summary>
+public sealed class MemberPlan
+{
+    private static readonly ConcurrentDictionary<Type, MemberPlan> Plans = new();
+
+    private readonly Dictionary<string, ContentMember> _byName = new(StringComparer.Ordinal);
+
+    private MemberPlan(Type type)
+    {
+        var chain = new List<Type>();
+        for (var t = type; t is not null && !IsEngineBase(t); t = t.BaseType)
+        {
+            chain.Add(t);
+        }
+        chain.Reverse();
+        var copied = new List<FieldInfo>();
+        const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
+        foreach (var t in chain)
+        {
+            foreach (var f in t.GetFields(flags).OrderBy(f => f.MetadataToken))
+            {
+                if (ValueKinds.IsContentType(f.FieldType) && !f.IsInitOnly)
+                {
+                    copied.Add(f);
+                }
+                if (!f.Name.StartsWith('<') && !f.IsInitOnly)
+                {
+                    _byName.TryAdd(f.Name, new ContentMember(f.Name, f.FieldType, f.GetValue, f.SetValue, f));
+                }
+            }
+            foreach (var p in t.GetProperties(flags).OrderBy(p => p.MetadataToken))
+            {
+                if (p.SetMethod is not null && p.GetMethod is not null && p.GetIndexParameters().Length == 0)
+                {
+                    _byName.TryAdd(p.Name, new ContentMember(p.Name, p.PropertyType, p.GetValue, p.SetValue, null));
+                }
+            }
+        }
+        CopiedFields = copied;
+    }
+
+    /// <summary>Fields carried over by a copy, in declaration order, base class first.</summary>
+    public IReadOnlyList<FieldInfo> CopiedFields { get; }
+
+    public IEnumerable<string> MemberNames => _byName.Keys;
+
+    public static MemberPlan For(Type type) => Plans.GetOrAdd(type, static t => new MemberPlan(t));
+
+    public ContentMember? Find(string name) => _byName.GetValueOrDefault(name);
+
+    private static bool IsEngineBase(Type t) =>
+        t == typeof(object) || t == typeof(ValueType) || t == typeof(EngineObject) || t == typeof(Component) || t == typeof(Script);
+}

@@ -1,0 +1,209 @@
+using System.Numerics;
+
+namespace Overtime.Engine;
+
+/// <summary>
+/// Placement of a scene object: local position, rotation and scale relative to its parent,
+/// and the ordered list of child transforms. Every scene object has exactly one, created with it.
+/// World values are composed through the parent chain on demand.
+/// Euler angles are in degrees and apply Z first, then X, then Y (so (0, 180, 0) turns an object to face the other way).
+/// </summary>
+public sealed class Transform : Component
+{
+    private readonly List<Transform> _children = [];
+    private Vector3 _localPosition;
+    private Quaternion _localRotation = Quaternion.Identity;
+    private Vector3 _localScale = Vector3.One;
+
+    public Transform? Parent { get; private set; }
+
+    public int ChildCount => _children.Count;
+
+    /// <summary>Raised after the local placement or the parent changes; physics bodies listen to follow code that moves transforms.</summary>
+    internal event Action<Transform>? Moved;
+
+    public Vector3 LocalPosition
+    {
+        get => _localPosition;
+        set { _localPosition = value; NotifyMoved(); }
+    }
+
+    public Quaternion LocalRotation
+    {
+        get => _localRotation;
+        set { _localRotation = Quaternion.Normalize(value); NotifyMoved(); }
+    }
+
+    public Vector3 LocalScale
+    {
+        get => _localScale;
+        set { _localScale = value; NotifyMoved(); }
+    }
+
+    public Vector3 LocalEulerAngles
+    {
+        get => EulerMath.ToEuler(_localRotation);
+        set => LocalRotation = EulerMath.FromEuler(value);
+    }
+
+    public Vector3 Position
+    {
+        get => Parent is null ? _localPosition : Parent.TransformPoint(_localPosition);
+        set => LocalPosition = Parent is null ? value : Parent.InverseTransformPoint(value);
+    }
+
+    public Quaternion Rotation
+    {
+        get => Parent is null ? _localRotation : Parent.Rotation * _localRotation;
+        set => LocalRotation = Parent is null ? value : Quaternion.Inverse(Parent.Rotation) * value;
+    }
+
+    public Vector3 EulerAngles
+    {
+        get => EulerMath.ToEuler(Rotation);
+        set => Rotation = EulerMath.FromEuler(value);
+    }
+
+    /// <summary>World scale, ignoring any skew a rotated parent would add.</summary>
+    public Vector3 LossyScale => Parent is null ? _localScale : Parent.LossyScale * _localScale;
+
+    public Vector3 Right => Vector3.Transform(Vector3.UnitX, Rotation);
+    public Vector3 Up => Vector3.Transform(Vector3.UnitY, Rotation);
+    public Vector3 Forward => Vector3.Transform(Vector3.UnitZ, Rotation);
+
+    /// <summary>Local point of this transform to world space.</summary>
+    public Vector3 TransformPoint(Vector3 local) => Position + Vector3.Transform(LossyScale * local, Rotation);
+
+    /// <summary>World point to this transform's local space.</summary>
+    public Vector3 InverseTransformPoint(Vector3 world)
+    {
+        var scale = LossyScale;
+        var unrotated = Vector3.Transform(world - Position, Quaternion.Inverse(Rotation));
+        return new Vector3(SafeDiv(unrotated.X, scale.X), SafeDiv(unrotated.Y, scale.Y), SafeDiv(unrotated.Z, scale.Z));
+    }
+
+    public void Translate(Vector3 delta) => Position += delta;
+
+    public void Rotate(Vector3 eulerDegrees) => LocalRotation = _localRotation * EulerMath.FromEuler(eulerDegrees);
+
+    public Transform GetChild(int index) => _children[index];
+
+    /// <summary>The direct child with this name, active or not; null when there is none.</summary>
+    public Transform? FindChild(string name)
+    {
+        foreach (var child in _children)
+        {
+            if (!child.Object.IsDestroyed && child.Object.Name == name)
+            {
+                return child;
+            }
+        }
+        return null;
+    }
+
+    public IReadOnlyList<Transform> Children => _children;
+
+    public bool IsChildOf(Transform other)
+    {
+        for (var t = this; t is not null; t = t.Parent)
+        {
+            if (t == other)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    /// <summary>
+    /// Moves this object under <paramref name="parent"/> (null: to the scene root).
+    /// With <paramref name="keepWorldPlacement"/> the object stays where it is in the world.
+    /// </summary>
+    public void SetParent(Transform? parent, bool keepWorldPlacement = true)
+    {
+        if (parent == Parent)
+        {
+            return;
+        }
+        if (parent is not null && parent.IsChildOf(this))
+        {
+            throw new InvalidOperationException($"Cannot parent '{Object.Name}' under its own descendant '{parent.Object.Name}'.");
+        }
+        var worldPos = Position;
+        var worldRot = Rotation;
+        var worldScale = LossyScale;
+        var wasActive = Object.ActiveInHierarchy;
+
+        DetachFromParent();
+        if (parent is null)
+        {
+            Object.OwnerScene?.AddRoot(Object);
+        }
+        else
+        {
+            Object.OwnerScene?.RemoveRoot(Object);
+            parent._children.Add(this);
+            Parent = parent;
+            Object.MoveToScene(parent.Object.OwnerScene);
+        }
+
+        if (keepWorldPlacement)
+        {
+            _localPosition = Parent is null ? worldPos : Parent.InverseTransformPoint(worldPos);
+            _localRotation = Parent is null ? worldRot : Quaternion.Inverse(Parent.Rotation) * worldRot;
+            var ps = Parent?.LossyScale ?? Vector3.One;
+            _localScale = new Vector3(SafeDiv(worldScale.X, ps.X), SafeDiv(worldScale.Y, ps.Y), SafeDiv(worldScale.Z, ps.Z));
+        }
+        NotifyMoved();
+        Object.HierarchyActivationChanged(wasActive);
+    }
+
+    /// <summary>Moves this transform to a new index among its siblings.</summary>
+    public void SetSiblingIndex(int index)
+    {
+        if (Parent is null)
+        {
+            Object.OwnerScene?.SetRootIndex(Object, index);
+            return;
+        }
+        Parent._children.Remove(this);
+        Parent._children.Insert(Math.Clamp(index, 0, Parent._children.Count), this);
+    }
+
+    internal void DetachFromParent()
+    {
+        if (Parent is not null)
+        {
+            Parent._children.Remove(this);
+            Parent = null;
+        }
+    }
+
+    /// <summary>Attaches during construction, without activation bookkeeping (content loading and cloning).</summary>
+    internal void AttachRaw(Transform parent)
+    {
+        parent._children.Add(this);
+        Parent = parent;
+    }
+
+    internal void SetLocalRaw(Vector3 position, Quaternion rotation, Vector3 scale)
+    {
+        _localPosition = position;
+        _localRotation = rotation;
+        _localScale = scale;
+    }
+
+    private void NotifyMoved()
+    {
+        if (Moved is not null)
+        {
+            Moved(this);
+        }
+        foreach (var child in _children)
+        {
+            child.NotifyMoved();
+        }
+    }
+
+    private static float SafeDiv(float a, float b) => b == 0 ? 0 : a / b;
+}

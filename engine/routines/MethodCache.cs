@@ -1,0 +1,57 @@
+using System.Collections.Concurrent;
+using System.Linq.Expressions;
+using System.Reflection;
+
+namespace Overtime.Engine;
+
+/// <summary>
+/// Finds a parameterless method by name on a class (public or not, declared there or inherited) and caches
+/// a compiled delegate for it, so a call by name costs one dictionary look-up and one delegate call.
+/// </summary>
+public static class MethodCache
+{
+    private static readonly ConcurrentDictionary<Type, ConcurrentDictionary<string, Action<object>?>> Cache = new();
+
+    /// <summary>The cached caller of <paramref name="type"/>.<paramref name="name"/>(), or null when there is no such method.</summary>
+    public static Action<object>? Find(Type type, string name)
+    {
+        var perType = Cache.GetOrAdd(type, static _ => new ConcurrentDictionary<string, Action<object>?>(StringComparer.Ordinal));
+        if (perType.TryGetValue(name, out var cached))
+        {
+            return cached;
+        }
+        return perType.GetOrAdd(name, n => Build(type, n));
+    }
+
+    /// <summary>Like <see cref="Find"/> but throws a clear error naming the class and method.</summary>
+    public static Action<object> Get(Type type, string name) =>
+        Find(type, name) ?? throw new MissingMethodException($"{type.Name} has no method '{name}' that takes no arguments.");
+
+    public static MethodInfo? FindMethod(Type type, string name, int parameterCount = 0)
+    {
+        const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
+        for (var t = type; t is not null && t != typeof(object); t = t.BaseType)
+        {
+            foreach (var m in t.GetMethods(flags))
+            {
+                if (m.Name == name && !m.IsGenericMethodDefinition && m.GetParameters().Length == parameterCount)
+                {
+                    return m;
+                }
+            }
+        }
+        return null;
+    }
+
+    private static Action<object>? Build(Type type, string name)
+    {
+        var method = FindMethod(type, name);
+        if (method is null)
+        {
+            return null;
+        }
+        var target = Expression.Parameter(typeof(object), "target");
+        var call = Expression.Call(Expression.Convert(target, method.DeclaringType!), method);
+        return Expression.Lambda<Action<object>>(call, target).Compile();
+    }
+}

@@ -1,0 +1,74 @@
+namespace Overtime.Engine;
+
+/// <summary>Opens a URI with the platform (a browser, a store app). The desktop backend plugs in its own.</summary>
+public interface IUriOpener
+{
+    void Open(Uri uri);
+}
+
+/// <summary>The application around the game: quitting, opening links, its package identifier, going to the background.</summary>
+public sealed class ApplicationServices
+{
+    private readonly GameRuntime _runtime;
+
+    internal ApplicationServices(GameRuntime runtime, string packageId, IUriOpener? opener)
+    {
+        _runtime = runtime;
+        PackageId = packageId;
+        UriOpener = opener;
+    }
+
+    /// <summary>The application's package identifier, as a store page addresses it.</summary>
+    public string PackageId { get; }
+
+    public IUriOpener? UriOpener { get; set; }
+
+    public bool QuitRequested { get; private set; }
+
+    public bool IsPaused { get; private set; }
+
+    /// <summary>Raised when the application goes to the background (true) or returns (false).</summary>
+    public event Action<bool>? PausedChanged;
+
+    /// <summary>Asks the host to end the application after the current frame.</summary>
+    public void Quit() => QuitRequested = true;
+
+    /// <summary>Opens an absolute URI; anything else is refused with a warning, never passed to the platform.</summary>
+    public bool OpenUri(string uri)
+    {
+        if (!Uri.TryCreate(uri, UriKind.Absolute, out var parsed))
+        {
+            _runtime.Log.Warning($"Not opening '{uri}': not an absolute URI.");
+            return false;
+        }
+        if (UriOpener is null)
+        {
+            _runtime.Log.Info($"Open URI: {parsed}");
+            return true;
+        }
+        UriOpener.Open(parsed);
+        return true;
+    }
+
+    /// <summary>Called by the host when the window loses or regains focus; tells every active script.</summary>
+    public void SetPaused(bool paused)
+    {
+        if (IsPaused == paused)
+        {
+            return;
+        }
+        IsPaused = paused;
+        PausedChanged?.Invoke(paused);
+        foreach (var script in _runtime.FindObjectsOfType<Script>())
+        {
+            try
+            {
+                script.OnApplicationPause(paused);
+            }
+            catch (Exception ex)
+            {
+                _runtime.ReportScriptError(ex, script, "application pause");
+            }
+        }
+    }
+}

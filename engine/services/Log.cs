@@ -1,0 +1,68 @@
+namespace Overtime.Engine;
+
+public enum LogLevel
+{
+    Info,
+    Warning,
+    Error,
+}
+
+/// <summary>Where log lines go: the console, a test's capture, the desktop window's overlay.</summary>
+public interface ILogSink
+{
+    void Write(LogLevel level, string message);
+}
+
+/// <summary>The engine's log, with information, warning and error levels, fanned out to every sink.</summary>
+public sealed class Log
+{
+    private readonly List<ILogSink> _sinks = [];
+
+    public Log(params ILogSink[] sinks) => _sinks.AddRange(sinks);
+
+    public void AddSink(ILogSink sink) => _sinks.Add(sink);
+
+    public void RemoveSink(ILogSink sink) => _sinks.Remove(sink);
+
+    public void Info(string message) => Write(LogLevel.Info, message);
+
+    public void Warning(string message) => Write(LogLevel.Warning, message);
+
+    public void Error(string message) => Write(LogLevel.Error, message);
+
+    public void Write(LogLevel level, string message)
+    {
+        foreach (var sink in _sinks)
+        {
+            sink.Write(level, message);
+        }
+    }
+}
+
+/// <summary>Writes to standard error, one line a message with its level.</summary>
+public sealed class ConsoleLogSink : ILogSink
+{
+    public LogLevel MinimumLevel { get; init; } = LogLevel.Info;
+
+    public void Write(LogLevel level, string message)
+    {
+        if (level >= MinimumLevel)
+        {
+            Console.Error.WriteLine(level == LogLevel.Info ? message : $"[{level}] {message}");
+        }
+    }
+}
+
+/// <summary>Keeps every line for a test to read.</summary>
+public sealed class CapturingLogSink : ILogSink
+{
+    private readonly List<(LogLevel Level, string Message)> _lines = [];
+
+    public IReadOnlyList<(LogLevel Level, string Message)> Lines => _lines;
+
+    public IEnumerable<string> Messages(LogLevel level) => _lines.Where(l => l.Level == level).Select(l => l.Message);
+
+    public void Write(LogLevel level, string message) => _lines.Add((level, message));
+
+    public void Clear() => _lines.Clear();
+}
