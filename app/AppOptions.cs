@@ -1,0 +1,15 @@
+namespace Overtime.App;
+
+/// <summary>What the command line asked for.</summary>
+public sealed record AppOptions
+{
+    public bool Headless { get; init; }
+    public string? Scene { get; init; }
+    public double Seconds { get; init; } = 5;
+    public string? ContentDir { get; init; }
+    public string? PrefsFile { get; init; }
+    public int? Seed { get; init; }
+
+    /// <summary>The content folder shipped next to the executable.</summary>
+    public string ResolveContentDir() => ContentDir ?? Path.Combine(AppContext.BaseDirectory, "content");
+}

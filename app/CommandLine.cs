@@ -1,0 +1,50 @@
+using System.CommandLine;
+using System.CommandLine.Parsing;
+using System.Globalization;
+
+namespace Overtime.App;
+
+/// <summary>The app's options. Numbers are read the same way whatever the machine's language: "2.5" is two and a half.</summary>
+public static class CommandLine
+{
+    public static RootCommand Build(Func<AppOptions, int> run)
+    {
+        var headless = new Option<bool>("--headless") { Description = "Run without a window (no display or native library needed)." };
+        var scene = new Option<string?>("--scene") { Description = "Scene to open (default: the first scene of the build list)." };
+        var seconds = new Option<double>("--seconds")
+        {
+            Description = "Seconds of game time to run headless.",
+            DefaultValueFactory = _ => 5,
+            CustomParser = ParseSeconds,
+        };
+        var content = new Option<string?>("--content") { Description = "Content folder (default: the content shipped with the app)." };
+        var prefs = new Option<string?>("--prefs") { Description = "Preferences file to use instead of the one in the user's data folder." };
+        var seed = new Option<int?>("--seed") { Description = "Seed for the game's random numbers, for repeatable runs." };
+
+        var root = new RootCommand("Overtime: fight your way out of the office after 7 pm.")
+        {
+            headless, scene, seconds, content, prefs, seed,
+        };
+        root.SetAction(result => run(new AppOptions
+        {
+            Headless = result.GetValue(headless),
+            Scene = result.GetValue(scene),
+            Seconds = result.GetValue(seconds),
+            ContentDir = result.GetValue(content),
+            PrefsFile = result.GetValue(prefs),
+            Seed = result.GetValue(seed),
+        }));
+        return root;
+    }
+
+    private static double ParseSeconds(ArgumentResult result)
+    {
+        var text = result.Tokens.Count > 0 ? result.Tokens[0].Value : "";
+        if (double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var value) && value >= 0 && double.IsFinite(value))
+        {
+            return value;
+        }
+        result.AddError($"--seconds expects a number of seconds such as 2.5, got '{text}'.");
+        return 0;
+    }
+}

@@ -1,0 +1,24 @@
+using System.Globalization;
+using Overtime.Engine;
+
+namespace Overtime.App;
+
+/// <summary>Runs a scene with no window for a number of seconds and prints one summary line.</summary>
+public static class HeadlessRun
+{
+    public const int FramesPerSecond = 60;
+
+    public static int Run(AppOptions options, TextWriter output)
+    {
+        var content = GameContent.Open(options.ResolveContentDir());
+        var prefs = options.PrefsFile is { } file ? new FilePreferences(file) : new FilePreferences(FilePreferences.DefaultPath());
+        var host = new HeadlessHost(content, prefs, options.Seed, strictErrors: false, FramesPerSecond,
+            new ConsoleLogSink());
+        var scene = options.Scene is { } name ? host.Load(name) : host.LoadFirstScene();
+        host.StepSeconds(options.Seconds);
+        var active = host.Runtime.Scenes.ActiveScene?.Name ?? scene.Name;
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"scene={active} frames={host.Frames} objects={host.Runtime.CountObjects()} gameTime={host.Runtime.Time.GameTime:0.00}"));
+        return 0;
+    }
+}
