@@ -47,7 +47,10 @@ internal sealed class ContentFileReader
         }
         catch (YamlException ex)
         {
-            throw new ContentException(displayPath, (int)ex.Start.Line, (int)ex.Start.Column, null, null, $"YAML syntax error: {ex.Message}", ex);
+            var (line, column) = ex.Message.Contains("tab", StringComparison.OrdinalIgnoreCase)
+                ? FirstTabIndent(text) ?? ((int)ex.Start.Line, (int)ex.Start.Column)
+                : ((int)ex.Start.Line, (int)ex.Start.Column);
+            throw new ContentException(displayPath, line, column, null, null, $"YAML syntax error: {ex.Message}", ex);
         }
         catch (Exception ex)
         {
@@ -60,6 +63,22 @@ internal sealed class ContentFileReader
         }
         CheckFormat(root, displayPath);
         return root;
+    }
+
+    /// <summary>The parser reports tab indentation at the start of the file; point at the first tab-indented line instead.</summary>
+    private static (int Line, int Column)? FirstTabIndent(string text)
+    {
+        var lines = text.Split('\n');
+        for (var i = 0; i < lines.Length; i++)
+        {
+            var indent = lines[i].Length - lines[i].TrimStart(' ', '\t').Length;
+            var tab = lines[i].IndexOf('\t', StringComparison.Ordinal);
+            if (tab >= 0 && tab < indent)
+            {
+                return (i + 1, tab + 1);
+            }
+        }
+        return null;
     }
 
     public static List<SceneObject> ReadObjects(ContentLibrary library, string fullPath, string displayPath)

@@ -1,0 +1,39 @@
+using System.Globalization;
+using Overtime.Engine;
+
+namespace Overtime.App;
+
+/// <summary>Parses the command line and runs the game; returns the process exit code (0 fine, 1 error, 2 content error).</summary>
+public static class AppEntry
+{
+    public static int Run(string[] args, TextWriter output, TextWriter errors)
+    {
+        // Content files and labels are read and written the same way on every machine.
+        CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
+        CultureInfo.DefaultThreadCurrentUICulture = CultureInfo.InvariantCulture;
+        var command = CommandLine.Build(options => RunGame(options, output, errors));
+        return command.Parse(args).Invoke(new System.CommandLine.InvocationConfiguration { Output = output, Error = errors });
+    }
+
+    private static int RunGame(AppOptions options, TextWriter output, TextWriter errors)
+    {
+        try
+        {
+            if (!options.Headless)
+            {
+                errors.WriteLine("The desktop window is not part of this build yet; running headless.");
+            }
+            return HeadlessRun.Run(options, output);
+        }
+        catch (ContentException ex)
+        {
+            errors.WriteLine($"Content error: {ex.Message}");
+            return 2;
+        }
+        catch (Exception ex)
+        {
+            errors.WriteLine($"Error: {ex.Message}");
+            return 1;
+        }
+    }
+}

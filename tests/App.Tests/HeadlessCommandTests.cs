@@ -1,0 +1,96 @@
+using System.Globalization;
+
+namespace Overtime.App.Tests;
+
+[Collection("Culture")]
+public sealed class HeadlessCommandTests
+{
+    private static string ShippedContent => Path.Combine(AppContext.BaseDirectory, "content");
+
+    private static (int Code, string Output, string Errors) Run(params string[] args)
+    {
+        var output = new StringWriter();
+        var errors = new StringWriter();
+        var code = AppEntry.Run(args, output, errors);
+        return (code, output.ToString(), errors.ToString());
+    }
+
+    private static string TempPrefs() => Path.Combine(Path.GetTempPath(), $"overtime-app-{Guid.NewGuid():N}.json");
+
+    [Fact]
+    public void TheSampleSceneRunsHeadlessAndPrintsOneSummaryLine()
+    {
+        var (code, output, _) = Run("--headless", "--seconds", "2", "--prefs", TempPrefs(), "--seed", "3");
+        Assert.Equal(0, code);
+        var line = Assert.Single(output.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.StartsWith("scene=Sample frames=120 objects=", line, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void SecondsReadTheSameUnderAGermanLocale()
+    {
+        var before = CultureInfo.CurrentCulture;
+        try
+        {
+            CultureInfo.CurrentCulture = new CultureInfo("de-DE");
+            var (code, output, _) = Run("--headless", "--seconds", "2.5", "--prefs", TempPrefs());
+            Assert.Equal(0, code);
+            Assert.Contains("frames=150 ", output, StringComparison.Ordinal);
+        }
+        finally
+        {
+            CultureInfo.CurrentCulture = before;
+        }
+    }
+
+    [Fact]
+    public void ABrokenContentFileExitsWithTwoAndNamesTheFile()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), $"overtime-bad-{Guid.NewGuid():N}");
+        CopyFolder(ShippedContent, folder);
+        var scene = Path.Combine(folder, "scenes", "Sample.yaml");
+        File.WriteAllText(scene, File.ReadAllText(scene).Replace("speed: 3", "speed: fast", StringComparison.Ordinal));
+        try
+        {
+            var (code, _, errors) = Run("--headless", "--content", folder, "--prefs", TempPrefs());
+            Assert.Equal(2, code);
+            Assert.Contains("Sample.yaml:", errors, StringComparison.Ordinal);
+            Assert.Contains("Bobber.speed", errors, StringComparison.Ordinal);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Theory]
+    [InlineData("--seconds", "soon")]
+    [InlineData("--bogus")]
+    public void BadArgumentsAreRefused(params string[] args)
+    {
+        var (code, output, _) = Run(["--headless", .. args]);
+        Assert.NotEqual(0, code);
+        Assert.DoesNotContain("scene=", output, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void AnUnknownSceneExitsWithOne()
+    {
+        var (code, _, errors) = Run("--headless", "--scene", "Nowhere", "--prefs", TempPrefs());
+        Assert.Equal(1, code);
+        Assert.Contains("Nowhere", errors, StringComparison.Ordinal);
+    }
+
+    private static void CopyFolder(string from, string to)
+    {
+        foreach (var dir in Directory.GetDirectories(from, "*", SearchOption.AllDirectories))
+        {
+            Directory.CreateDirectory(dir.Replace(from, to, StringComparison.Ordinal));
+        }
+        Directory.CreateDirectory(to);
+        foreach (var file in Directory.GetFiles(from, "*", SearchOption.AllDirectories))
+        {
+            File.Copy(file, file.Replace(from, to, StringComparison.Ordinal));
+        }
+    }
+}
