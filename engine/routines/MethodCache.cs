@@ -1,27 +1,22 @@
-using System.Collections.Concurrent;
 using System.Linq.Expressions;
 using System.Reflection;
 
 namespace Overtime.Engine;
 
 /// <summary>
-/// Finds a parameterless method by name on a class (public or not, declared there or inherited) and caches
-/// a compiled delegate for it, so a call by name costs one dictionary look-up and one delegate call.
+/// Finds a parameterless method by name on a class (public or not, declared there or inherited) and caches a compiled
+/// delegate for it, so a call by name costs one table look-up and one delegate call, and allocates nothing.
 /// </summary>
 public static class MethodCache
 {
-    private static readonly ConcurrentDictionary<Type, ConcurrentDictionary<string, Action<object>?>> Cache = new();
+    private static readonly object WriteLock = new();
+
+    // Copy-on-write: readers see a table that is never changed after it is published, so look-ups need no lock.
+    private static volatile Dictionary<Key, Action<object>?> _table = new();
 
     /// <summary>The cached caller of <paramref name="type"/>.<paramref name="name"/>(), or null when there is no such method.</summary>
-    public static Action<object>? Find(Type type, string name)
-    {
-        var perType = Cache.GetOrAdd(type, static _ => new ConcurrentDictionary<string, Action<object>?>(StringComparer.Ordinal));
-        if (perType.TryGetValue(name, out var cached))
-        {
-            return cached;
-        }
-        return perType.GetOrAdd(name, n => Build(type, n));
-    }
+    public static Action<object>? Find(Type type, string name) =>
+        _table.TryGetValue(new Key(type, name), out var cached) ? cached : Add(type, name);
 
     /// <summary>Like <see cref="Find"/> but throws a clear error naming the class and method.</summary>
     public static Action<object> Get(Type type, string name) =>
@@ -43,6 +38,21 @@ public static class MethodCache
         return null;
     }
 
+    private static Action<object>? Add(Type type, string name)
+    {
+        var caller = Build(type, name);
+        lock (WriteLock)
+        {
+            var key = new Key(type, name);
+            if (_table.TryGetValue(key, out var existing))
+            {
+                return existing;
+            }
+            _table = new Dictionary<Key, Action<object>?>(_table) { [key] = caller };
+        }
+        return caller;
+    }
+
     private static Action<object>? Build(Type type, string name)
     {
         var method = FindMethod(type, name);
@@ -54,4 +64,6 @@ public static class MethodCache
         var call = Expression.Call(Expression.Convert(target, method.DeclaringType!), method);
         return Expression.Lambda<Action<object>>(call, target).Compile();
     }
+
+    private readonly record struct Key(Type Type, string Name);
 }
