@@ -50,6 +50,34 @@ public sealed class ComponentTypes
         return types[0];
     }
 
+    /// <summary>
+    /// A non-abstract class deriving from <paramref name="baseType"/> named by its class or full name, searched in the same
+    /// assemblies as components (animation state hooks are found this way); null with the reason when there is none or several.
+    /// </summary>
+    public Type? FindClass(string name, Type baseType, out string? problem)
+    {
+        problem = null;
+        var found = new List<Type>();
+        foreach (var a in _assemblies)
+        {
+            foreach (var t in SafeTypes(a))
+            {
+                if (!t.IsAbstract && baseType.IsAssignableFrom(t) && !t.IsGenericTypeDefinition && (t.Name == name || t.FullName == name))
+                {
+                    found.Add(t);
+                }
+            }
+        }
+        if (found.Count == 1)
+        {
+            return found[0];
+        }
+        problem = found.Count == 0
+            ? $"unknown {baseType.Name} class '{name}'"
+            : $"{baseType.Name} class '{name}' is ambiguous: use one of {string.Join(", ", found.Select(t => t.FullName))}";
+        return null;
+    }
+
     private void Index(string name, Type t)
     {
         if (!_byName.TryGetValue(name, out var list))

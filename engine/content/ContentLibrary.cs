@@ -47,6 +47,9 @@ public sealed class ContentLibrary
 
     public void RegisterAssetKind(AssetKind kind) => _kinds.Add(kind);
 
+    /// <summary>True when a kind of exactly this asset type is registered; lets a part register its kinds once.</summary>
+    public bool HasAssetKind(Type assetType) => _kinds.Exists(k => k.AssetType == assetType);
+
     /// <summary>Adds an asset made in code (a test's sprite, a generated sound).</summary>
     public void AddAsset(Asset asset, string name)
     {

@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Linq.Expressions;
 using System.Reflection;
 
 namespace Overtime.Engine;
@@ -6,13 +7,17 @@ namespace Overtime.Engine;
 /// <summary>One settable field or property of a component or record, as content sees it.</summary>
 public sealed class ContentMember
 {
-    internal ContentMember(string name, Type type, Func<object, object?> get, Action<object, object?> set, FieldInfo? field)
+    private Delegate? _typedSetter;
+
+    internal ContentMember(string name, Type type, Func<object, object?> get, Action<object, object?> set, FieldInfo? field,
+        PropertyInfo? property = null)
     {
         Name = name;
         Type = type;
         Get = get;
         Set = set;
         Field = field;
+        Property = property;
     }
 
     public string Name { get; }
@@ -22,6 +27,34 @@ public sealed class ContentMember
 
     /// <summary>The field behind the member (for properties, their backing field when they have one).</summary>
     internal FieldInfo? Field { get; }
+
+    internal PropertyInfo? Property { get; }
+
+    /// <summary>
+    /// A setter that takes the value unboxed, compiled on first use: per-frame writers (animation tracks) set a float or a
+    /// bool through it without allocating. <typeparamref name="T"/> must be the member's type.
+    /// </summary>
+    public Action<object, T> TypedSetter<T>()
+    {
+        if (_typedSetter is Action<object, T> cached)
+        {
+            return cached;
+        }
+        if (typeof(T) != Type)
+        {
+            throw new ArgumentException($"'{Name}' holds a {Type.Name}, not a {typeof(T).Name}.", nameof(T));
+        }
+        var target = Expression.Parameter(typeof(object), "target");
+        var value = Expression.Parameter(typeof(T), "value");
+        var declaring = (Field?.DeclaringType ?? Property!.DeclaringType)!;
+        var owner = Expression.Convert(target, declaring);
+        Expression write = Property is not null
+            ? Expression.Call(owner, Property.SetMethod!, value)
+            : Expression.Assign(Expression.Field(owner, Field!), value);
+        var setter = Expression.Lambda<Action<object, T>>(write, target, value).Compile();
+        _typedSetter = setter;
+        return setter;
+    }
 }
 
 /// <summary>
@@ -61,7 +94,7 @@ public sealed class MemberPlan
             {
                 if (p.SetMethod is not null && p.GetMethod is not null && p.GetIndexParameters().Length == 0)
                 {
-                    _byName.TryAdd(p.Name, new ContentMember(p.Name, p.PropertyType, p.GetValue, p.SetValue, null));
+                    _byName.TryAdd(p.Name, new ContentMember(p.Name, p.PropertyType, p.GetValue, p.SetValue, null, p));
                 }
             }
         }

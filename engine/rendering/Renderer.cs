@@ -1,0 +1,78 @@
+using System.Numerics;
+
+namespace Overtime.Engine;
+
+/// <summary>
+/// Something the desktop backend draws: a sprite, a tinted sprite mesh, a repeating quad or world text. Renderers draw
+/// nothing themselves; they describe a picture with a world placement and a place in the sorting order
+/// (<see cref="SortingLayer"/>, then <see cref="SortingOrder"/>, lower first; ties keep the order renderers were enabled in).
+/// While enabled on an active object a renderer is listed by the <see cref="RenderingSystem"/>, which works out whether a camera
+/// sees it and tells the object's scripts when it stops being seen (<see cref="Script.OnBecameInvisible"/>).
+/// </summary>
+public abstract class Renderer : Component
+{
+    /// <summary>Coarse drawing band: negative behind the play layer (backgrounds), 0 the play layer, positive in front.</summary>
+    public int SortingLayer { get; set; }
+
+    /// <summary>Order inside the sorting layer, lower drawn first.</summary>
+    public int SortingOrder { get; set; }
+
+    /// <summary>True while some camera saw the renderer at the last render phase.</summary>
+    public bool IsVisible { get; internal set; }
+
+    internal long Sequence { get; set; }
+
+    internal int ListIndex { get; set; } = -1;
+
+    /// <summary>The rectangle the renderer covers in its own units before the object's placement (min corner, size).</summary>
+    public abstract void GetLocalRect(out Vector2 min, out Vector2 size);
+
+    /// <summary>
+    /// The object's placement flattened to the XY plane: scale, rotation about z, and the (0, 180, 0) turn the game uses to
+    /// face the other way (it mirrors x). A drawer multiplies local points by it.
+    /// </summary>
+    public Matrix3x2 WorldMatrix
+    {
+        get
+        {
+            var t = Transform;
+            var rotation = t.Rotation;
+            var scale = t.LossyScale;
+            var x = Vector3.Transform(new Vector3(scale.X, 0, 0), rotation);
+            var y = Vector3.Transform(new Vector3(0, scale.Y, 0), rotation);
+            var p = t.Position;
+            return new Matrix3x2(x.X, x.Y, y.X, y.Y, p.X, p.Y);
+        }
+    }
+
+    /// <summary>World-space bounds: the local rectangle through <see cref="WorldMatrix"/>.</summary>
+    public WorldRect Bounds
+    {
+        get
+        {
+            GetLocalRect(out var min, out var size);
+            return WorldRect.Around(WorldMatrix, min, size);
+        }
+    }
+
+    /// <summary>
+    /// The placement as a drawer with "position, rotation, scale" calls wants it: a negative <paramref name="scale"/>.X means
+    /// mirrored horizontally (applied before the rotation, which is in degrees, counter-clockwise, y up).
+    /// </summary>
+    public void GetDrawPlacement(out Vector2 position, out float rotation, out Vector2 scale)
+    {
+        var m = WorldMatrix;
+        position = m.Translation;
+        var xAxis = new Vector2(m.M11, m.M12);
+        var yAxis = new Vector2(m.M21, m.M22);
+        var mirrored = xAxis.X * yAxis.Y - xAxis.Y * yAxis.X < 0;
+        var sx = xAxis.Length();
+        var direction = mirrored ? -xAxis : xAxis;
+        rotation = sx == 0 ? 0 : MathF.Atan2(direction.Y, direction.X) * (180f / MathF.PI);
+        scale = new Vector2(mirrored ? -sx : sx, yAxis.Length());
+    }
+
+    protected internal override void OnEnabled() => RenderingSystem.Of(Runtime).Add(this);
+
+    protected internal override void OnDisabled() => Object.RuntimeOrNull?.GetSystem<RenderingSystem>()?.Remove(this);
+}

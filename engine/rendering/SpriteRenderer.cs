@@ -1,0 +1,34 @@
+using System.Numerics;
+
+namespace Overtime.Engine;
+
+/// <summary>
+/// Draws a <see cref="Engine.Sprite"/> at its object, its pivot on the object's position, tinted and optionally mirrored.
+/// The animator's sprite frames write <see cref="Sprite"/>.
+/// </summary>
+public class SpriteRenderer : Renderer
+{
+    public Sprite? Sprite { get; set; }
+
+    /// <summary>Multiplies the sprite's colours; white leaves them as drawn.</summary>
+    public Color Tint { get; set; } = Color.White;
+
+    /// <summary>Mirrors the sprite about its pivot, on top of the object's own placement.</summary>
+    public bool FlipX { get; set; }
+
+    public override void GetLocalRect(out Vector2 min, out Vector2 size)
+    {
+        if (Sprite is null)
+        {
+            min = Vector2.Zero;
+            size = Vector2.Zero;
+            return;
+        }
+        size = Sprite.WorldSize;
+        min = Sprite.LocalMin;
+        if (FlipX)
+        {
+            min.X = -(min.X + size.X);
+        }
+    }
+}
