@@ -67,6 +67,7 @@ public sealed class GameRuntime
     internal DelayedCallScheduler DelayedCalls { get; }
 
     // ---- systems ----
+    // Systems are walked by index everywhere: one made on first use may join while the others are being called.
 
     public T AddSystem<T>(T system) where T : EngineSystem
     {
@@ -98,22 +99,22 @@ public sealed class GameRuntime
         AdvanceClocks();
         Lifecycle.DrainStarts();
         RunPhysicsSteps();
-        foreach (var s in _systems)
+        for (var i = 0; i < _systems.Count; i++)
         {
-            s.InputPhase();
+            _systems[i].InputPhase();
         }
         Lifecycle.DrainStarts();
         Lifecycle.RunFrameUpdates();
         Routines.RunFramePhase();
         DelayedCalls.RunDue();
-        foreach (var s in _systems)
+        for (var i = 0; i < _systems.Count; i++)
         {
-            s.AnimationPhase(Time.FrameDelta);
+            _systems[i].AnimationPhase(Time.FrameDelta);
         }
         Routines.RunEndOfFramePhase();
-        foreach (var s in _systems)
+        for (var i = 0; i < _systems.Count; i++)
         {
-            s.RenderPhase();
+            _systems[i].RenderPhase();
         }
         Lifecycle.FlushDestroys();
         Scenes.ApplyPendingLoad();
@@ -144,9 +145,9 @@ public sealed class GameRuntime
             try
             {
                 Lifecycle.RunPhysicsSteps();
-                foreach (var s in _systems)
+                for (var i = 0; i < _systems.Count; i++)
                 {
-                    s.PhysicsStep(step);
+                    _systems[i].PhysicsStep(step);
                 }
             }
             finally
@@ -158,17 +159,17 @@ public sealed class GameRuntime
 
     internal void NotifySceneLoaded(Scene scene)
     {
-        foreach (var s in _systems)
+        for (var i = 0; i < _systems.Count; i++)
         {
-            s.SceneLoaded(scene);
+            _systems[i].SceneLoaded(scene);
         }
     }
 
     internal void NotifySceneUnloaded(Scene scene)
     {
-        foreach (var s in _systems)
+        for (var i = 0; i < _systems.Count; i++)
         {
-            s.SceneUnloaded(scene);
+            _systems[i].SceneUnloaded(scene);
         }
     }
 
