@@ -1,0 +1,115 @@
+using System.Numerics;
+
+namespace Overtime.Engine;
+
+/// <summary>
+/// One property an animator moves smoothly: a float field, or a transform's position, rotation (Euler degrees) or scale.
+/// Each advance the layers add their states' weighted samples; what no state covers is filled with the value the property
+/// had when the animator bound it (its default), so a state that does not animate it eases it back.
+/// </summary>
+internal sealed class BlendSlot
+{
+    private readonly Component _target;
+    private readonly Action<object, float>? _setter;
+    private readonly TransformProperty? _property;
+    private Vector3 _value;
+    private Vector3 _layerSum;
+    private float _layerWeight;
+    private bool _animated;
+    private bool _animatedLast;
+
+    private BlendSlot(Component target, Action<object, float>? setter, TransformProperty? property, Vector3 defaultValue)
+    {
+        _target = target;
+        _setter = setter;
+        _property = property;
+        Default = defaultValue;
+    }
+
+    public Vector3 Default { get; }
+
+    /// <summary>Which of x, y, z some track of the controller animates.</summary>
+    public bool[] Channels { get; } = new bool[3];
+
+    public static BlendSlot ForField(Component target, ContentMember member) =>
+        new(target, member.TypedSetter<float>(), null, new Vector3((float)member.Get(target)!, 0, 0));
+
+    public static BlendSlot ForTransform(Transform target, TransformProperty property) =>
+        new(target, null, property, Read(target, property));
+
+    public void BeginAdvance()
+    {
+        _value = Default;
+        _animated = false;
+    }
+
+    public void BeginLayer()
+    {
+        _layerSum = Vector3.Zero;
+        _layerWeight = 0;
+    }
+
+    public void Add(float weight, Vector3 sample)
+    {
+        _layerSum += weight * sample;
+        _layerWeight += weight;
+    }
+
+    /// <summary>Folds the layer in: the first layer fills missing weight with the default, later ones override by their weight.</summary>
+    public void EndLayer(bool first, float layerWeight)
+    {
+        if (_layerWeight <= 0)
+        {
+            return;
+        }
+        _value = first ? _layerSum + (1 - _layerWeight) * Default : _value + layerWeight * (_layerSum - _layerWeight * _value);
+        _animated = true;
+    }
+
+    /// <summary>Writes the blended value; once more with the default on the advance after the last state animating it left.</summary>
+    public void Write()
+    {
+        if (_animated || _animatedLast)
+        {
+            Apply(_animated ? _value : Default);
+        }
+        _animatedLast = _animated;
+    }
+
+    public void WriteDefault()
+    {
+        Apply(Default);
+        _animatedLast = false;
+    }
+
+    private void Apply(Vector3 v)
+    {
+        if (_setter is not null)
+        {
+            _setter(_target, v.X);
+            return;
+        }
+        var t = (Transform)_target;
+        var current = _property == TransformProperty.Rotation ? Default : Read(t, _property!.Value);
+        var merged = new Vector3(Channels[0] ? v.X : current.X, Channels[1] ? v.Y : current.Y, Channels[2] ? v.Z : current.Z);
+        switch (_property)
+        {
+            case TransformProperty.Position:
+                t.LocalPosition = merged;
+                break;
+            case TransformProperty.Rotation:
+                t.LocalEulerAngles = merged;
+                break;
+            default:
+                t.LocalScale = merged;
+                break;
+        }
+    }
+
+    private static Vector3 Read(Transform t, TransformProperty property) => property switch
+    {
+        TransformProperty.Position => t.LocalPosition,
+        TransformProperty.Rotation => t.LocalEulerAngles,
+        _ => t.LocalScale,
+    };
+}
