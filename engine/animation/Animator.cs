@@ -130,6 +130,9 @@ public sealed class Animator : Component
 
     public int LayerCount => Playback?.Layers.Length ?? 0;
 
+    /// <summary>This animator's instance of the first hook of this class, in layer and state order; null when no state has one.</summary>
+    public T? GetHook<T>() where T : StateHook => Playback?.FindHook<T>();
+
     // ---- parameters ----
 
     public void SetFloat(string name, float value) => Set(name, AnimatorParameterType.Float, value);

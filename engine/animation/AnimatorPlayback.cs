@@ -62,6 +62,24 @@ internal sealed class AnimatorPlayback
         }
     }
 
+    public T? FindHook<T>() where T : StateHook
+    {
+        foreach (var layer in _hooks)
+        {
+            foreach (var state in layer)
+            {
+                foreach (var hook in state)
+                {
+                    if (hook is T t)
+                    {
+                        return t;
+                    }
+                }
+            }
+        }
+        return null;
+    }
+
     public void EnterHooks(int layer, int state) => CallHooks(layer, state, HookCall.Enter);
 
     public void UpdateHooks(int layer, int state) => CallHooks(layer, state, HookCall.Update);

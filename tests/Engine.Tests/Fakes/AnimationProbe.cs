@@ -6,6 +6,7 @@ public sealed class AnimationProbe : Script
     public int hits;
     public float level;
     public float glow = 0.5f;
+    public string mood = "";
     private bool _swing;
 
     public List<string> Journal { get; } = [];
