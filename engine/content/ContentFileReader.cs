@@ -21,6 +21,7 @@ internal sealed class ContentFileReader
     private readonly YamlValueReader _values;
     private readonly List<SceneObject> _roots = [];
     private readonly List<(Component Component, YamlMappingNode Fields, string Path)> _pendingFields = [];
+    private readonly List<(IContentCheck Check, YamlMappingNode Node, string Path)> _checks = [];
 
     private ContentFileReader(ContentLibrary library, string displayPath)
     {
@@ -124,6 +125,11 @@ internal sealed class ContentFileReader
         {
             _values.Fill(component, fields, path, component.GetType().Name);
         }
+        // Once every field of the file is in place, components that check their own content (event bindings) do so.
+        foreach (var (check, node, path) in _checks)
+        {
+            check.CheckContent(new ContentCheck(_library, _values.File, path, node));
+        }
         return _roots;
     }
 
@@ -221,6 +227,10 @@ internal sealed class ContentFileReader
                 component.SetEnabledRaw((bool)_values.Read(enabled, typeof(bool), path, $"{className}.enabled")!);
             }
             obj.AddComponentRaw(component);
+            if (component is IContentCheck check)
+            {
+                _checks.Add((check, map, path));
+            }
             if (keys.TryGetValue("fields", out var fields))
             {
                 if (fields is not YamlMappingNode fieldMap)

@@ -66,4 +66,85 @@ public static class MethodCache
     }
 
     private readonly record struct Key(Type Type, string Name);
+
+    // ---- one-argument methods (UI event bindings) ----
+
+    private static volatile Dictionary<ArgumentKey, Delegate?> _argumentTable = new();
+
+    /// <summary>
+    /// The cached caller of <paramref name="type"/>.<paramref name="name"/>(T), or null when there is no such method.
+    /// The parameter must be exactly <typeparamref name="T"/> for a value type, or accept a <typeparamref name="T"/> for a reference type.
+    /// </summary>
+    public static Action<object, T>? FindWithArgument<T>(Type type, string name) =>
+        (Action<object, T>?)FindArgumentCaller(type, name, typeof(T), typeof(T));
+
+    /// <summary>
+    /// The cached caller of a one-parameter method that accepts an argument of <paramref name="argumentType"/> (an object
+    /// reference), taking the argument as an object; null when there is none.
+    /// </summary>
+    public static Action<object, object?>? FindWithObjectArgument(Type type, string name, Type argumentType) =>
+        (Action<object, object?>?)FindArgumentCaller(type, name, argumentType, typeof(object));
+
+    /// <summary>The one-parameter method of this name whose parameter takes <paramref name="argumentType"/>: an exact match first.</summary>
+    public static MethodInfo? FindMethodAccepting(Type type, string name, Type argumentType)
+    {
+        const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
+        MethodInfo? assignable = null;
+        for (var t = type; t is not null && t != typeof(object); t = t.BaseType)
+        {
+            foreach (var m in t.GetMethods(flags))
+            {
+                if (m.Name != name || m.IsGenericMethodDefinition || m.GetParameters() is not [var p] || p.ParameterType.IsByRef)
+                {
+                    continue;
+                }
+                if (p.ParameterType == argumentType)
+                {
+                    return m;
+                }
+                if (!argumentType.IsValueType && p.ParameterType.IsAssignableFrom(argumentType))
+                {
+                    assignable ??= m;
+                }
+            }
+        }
+        return assignable;
+    }
+
+    private static Delegate? FindArgumentCaller(Type type, string name, Type argumentType, Type passedAs)
+    {
+        var key = new ArgumentKey(type, name, argumentType, passedAs);
+        if (_argumentTable.TryGetValue(key, out var cached))
+        {
+            return cached;
+        }
+        var caller = BuildArgumentCaller(type, name, argumentType, passedAs);
+        lock (WriteLock)
+        {
+            if (_argumentTable.TryGetValue(key, out var existing))
+            {
+                return existing;
+            }
+            _argumentTable = new Dictionary<ArgumentKey, Delegate?>(_argumentTable) { [key] = caller };
+        }
+        return caller;
+    }
+
+    private static Delegate? BuildArgumentCaller(Type type, string name, Type argumentType, Type passedAs)
+    {
+        var method = FindMethodAccepting(type, name, argumentType);
+        if (method is null)
+        {
+            return null;
+        }
+        var target = Expression.Parameter(typeof(object), "target");
+        var argument = Expression.Parameter(passedAs, "argument");
+        var parameterType = method.GetParameters()[0].ParameterType;
+        Expression passed = parameterType == passedAs ? argument : Expression.Convert(argument, parameterType);
+        var call = Expression.Call(Expression.Convert(target, method.DeclaringType!), method, passed);
+        var delegateType = typeof(Action<,>).MakeGenericType(typeof(object), passedAs);
+        return Expression.Lambda(delegateType, call, target, argument).Compile();
+    }
+
+    private readonly record struct ArgumentKey(Type Type, string Name, Type ArgumentType, Type PassedAs);
 }
