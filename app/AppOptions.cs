@@ -10,6 +10,9 @@ public sealed record AppOptions
     public string? PrefsFile { get; init; }
     public int? Seed { get; init; }
 
+    /// <summary>A scripted input file (docs/ui-input-audio.md) played from the first frame.</summary>
+    public string? InputFile { get; init; }
+
     /// <summary>The content folder shipped next to the executable.</summary>
     public string ResolveContentDir() => ContentDir ?? Path.Combine(AppContext.BaseDirectory, "content");
 }

@@ -20,10 +20,14 @@ public static class CommandLine
         var content = new Option<string?>("--content") { Description = "Content folder (default: the content shipped with the app)." };
         var prefs = new Option<string?>("--prefs") { Description = "Preferences file to use instead of the one in the user's data folder." };
         var seed = new Option<int?>("--seed") { Description = "Seed for the game's random numbers, for repeatable runs." };
+        var input = new Option<string?>("--input")
+        {
+            Description = "Scripted input to play from the first frame: timed touches, taps and keys (docs/ui-input-audio.md).",
+        };
 
         var root = new RootCommand("Overtime: fight your way out of the office after 7 pm.")
         {
-            headless, scene, seconds, content, prefs, seed,
+            headless, scene, seconds, content, prefs, seed, input,
         };
         root.SetAction(result => run(new AppOptions
         {
@@ -33,6 +37,7 @@ public static class CommandLine
             ContentDir = result.GetValue(content),
             PrefsFile = result.GetValue(prefs),
             Seed = result.GetValue(seed),
+            InputFile = result.GetValue(input),
         }));
         return root;
     }

@@ -15,6 +15,10 @@ public static class HeadlessRun
         var host = new HeadlessHost(content, prefs, options.Seed, strictErrors: false, FramesPerSecond,
             new ConsoleLogSink());
         var scene = options.Scene is { } name ? host.Load(name) : host.LoadFirstScene();
+        if (options.InputFile is { } inputFile)
+        {
+            ScriptedInput.Load(inputFile).AttachTo(host);
+        }
         host.StepSeconds(options.Seconds);
         var active = host.Runtime.Scenes.ActiveScene?.Name ?? scene.Name;
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
