@@ -1,0 +1,7 @@
+namespace KovraDI;
+
+/// <summary>Called after every <see cref="IInitializable.Initialize"/> of the same batch.</summary>
+public interface ILateInitializable
+{
+    void LateInitialize();
+}

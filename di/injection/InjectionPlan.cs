@@ -1,0 +1,66 @@
+using System.Collections.Concurrent;
+using System.Reflection;
+
+namespace KovraDI;
+
+/// <summary>
+/// The marked properties of a class and all its bases, base class first and each class's own properties in
+/// declaration order, built once per class. Reflection returns properties in no promised order, so they are sorted
+/// by metadata token: the compiler numbers the rows of a class's property table in the order they are written.
+/// </summary>
+internal sealed class InjectionPlan
+{
+    private const BindingFlags OwnInstanceProperties =
+        BindingFlags.DeclaredOnly | BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
+
+    private static readonly ConcurrentDictionary<Type, InjectionPlan> Plans = new();
+
+    private InjectionPlan(InjectableProperty[] properties) => Properties = properties;
+
+    /// <summary>Base class first; within a class, in declaration order.</summary>
+    public InjectableProperty[] Properties { get; }
+
+    public static InjectionPlan For(Type type) => Plans.GetOrAdd(type, Build);
+
+    /// <summary>A class's own instance properties, public or not, in declaration order.</summary>
+    internal static PropertyInfo[] OwnPropertiesInDeclarationOrder(Type type)
+    {
+        var properties = type.GetProperties(OwnInstanceProperties);
+        Array.Sort(properties, static (a, b) => a.MetadataToken.CompareTo(b.MetadataToken));
+        return properties;
+    }
+
+    private static InjectionPlan Build(Type type)
+    {
+        var list = new List<InjectableProperty>();
+        if (type.BaseType is { } baseType && baseType != typeof(object))
+        {
+            list.AddRange(For(baseType).Properties);
+        }
+        foreach (var property in OwnPropertiesInDeclarationOrder(type))
+        {
+            if (Describe(type, property) is { } injectable)
+            {
+                list.Add(injectable);
+            }
+        }
+        return new InjectionPlan([.. list]);
+    }
+
+    private static InjectableProperty? Describe(Type type, PropertyInfo property)
+    {
+        if (property.GetIndexParameters().Length > 0)
+        {
+            return null;
+        }
+        // Attribute.GetCustomAttribute also finds a marker on the declaration the property overrides.
+        var dependency = (DependencyAttribute?)Attribute.GetCustomAttribute(property, typeof(DependencyAttribute), inherit: true);
+        if (dependency is null && !Attribute.IsDefined(property, typeof(ParamAttribute), inherit: true))
+        {
+            return null;
+        }
+        var isDependency = dependency is not null;
+        return new InjectableProperty(type, property.Name, property.PropertyType, isDependency, dependency?.Name,
+            isDependency ? DeferredHandles.For(property.PropertyType) : null, PropertySetters.For(property));
+    }
+}

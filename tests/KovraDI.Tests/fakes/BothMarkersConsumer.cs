@@ -1,0 +1,8 @@
+namespace KovraDI.Tests.Fakes;
+
+public sealed class BothMarkersConsumer
+{
+    [Dependency]
+    [Param]
+    public Service? Target { get; set; }
+}

@@ -1,0 +1,7 @@
+namespace KovraDI.Tests.Fakes;
+
+public sealed class CycleA
+{
+    [Dependency]
+    public CycleB? B { get; set; }
+}

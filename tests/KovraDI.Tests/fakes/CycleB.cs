@@ -1,0 +1,7 @@
+namespace KovraDI.Tests.Fakes;
+
+public sealed class CycleB
+{
+    [Dependency]
+    public CycleA? A { get; set; }
+}

@@ -1,0 +1,7 @@
+namespace KovraDI.Tests.Fakes;
+
+public sealed class GetterOnlyConsumer
+{
+    [Dependency]
+    public Service? NoSetter { get; }
+}

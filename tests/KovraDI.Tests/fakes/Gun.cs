@@ -1,0 +1,7 @@
+using Overtime.Engine;
+
+namespace KovraDI.Tests.Fakes;
+
+public class Gun : Script, IWeapon
+{
+}

@@ -1,0 +1,7 @@
+namespace KovraDI.Tests.Fakes;
+
+public sealed class OuterNode
+{
+    [Dependency]
+    public MiddleNode? Middle { get; set; }
+}

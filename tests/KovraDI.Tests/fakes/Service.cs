@@ -1,0 +1,5 @@
+namespace KovraDI.Tests.Fakes;
+
+public class Service
+{
+}

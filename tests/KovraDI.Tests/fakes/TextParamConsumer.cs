@@ -1,0 +1,7 @@
+namespace KovraDI.Tests.Fakes;
+
+public sealed class TextParamConsumer
+{
+    [Param]
+    public string? Text { get; set; }
+}

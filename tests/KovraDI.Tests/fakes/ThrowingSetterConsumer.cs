@@ -1,0 +1,11 @@
+namespace KovraDI.Tests.Fakes;
+
+public sealed class ThrowingSetterConsumer
+{
+    [Dependency]
+    public Service? Target
+    {
+        get => null;
+        set => throw new NotSupportedException("setter refused");
+    }
+}

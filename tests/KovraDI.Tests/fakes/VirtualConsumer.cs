@@ -1,0 +1,7 @@
+namespace KovraDI.Tests.Fakes;
+
+public class VirtualConsumer
+{
+    [Dependency]
+    public virtual Service? Target { get; set; }
+}
