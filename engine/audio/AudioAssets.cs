@@ -6,8 +6,13 @@ namespace Overtime.Engine;
 /// </summary>
 public static class AudioAssets
 {
+    /// <summary>Registers the kinds once (a second call does nothing) and reads every mixer of the content folder.</summary>
     public static void Register(ContentLibrary library)
     {
+        if (library.HasAssetKind(typeof(AudioClip)))
+        {
+            return;
+        }
         library.RegisterAssetKind(new AssetKind(typeof(AudioClip), "sounds", [".yaml", ".wav", ".ogg"], LoadClip));
         library.RegisterAssetKind(new AssetKind(typeof(AudioMixer), "mixers", [".yaml"], LoadMixer));
         // Groups are added when their mixer is read; no file holds one alone, so the look-up explains where they come from.

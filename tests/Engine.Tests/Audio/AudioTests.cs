@@ -101,4 +101,15 @@ public sealed class AudioTests
         Assert.Equal(1, host.Runtime.Audio.Recording!.CountPlays("Bullet"));
         Assert.Contains(host.LogCapture.Messages(LogLevel.Warning), m => m.Contains("Cannot play", StringComparison.Ordinal));
     }
+
+    [Fact]
+    public void RegisteringTheAudioKindsTwiceIsHarmless()
+    {
+        var library = ContentLibrary.Empty;
+        AudioAssets.Register(library);
+        AudioAssets.Register(library);
+        AudioAssets.AddMixer(library, AudioMixer.CreateDefault(), "Main");
+
+        Assert.Same(library.GetAsset<AudioMixerGroup>("Main/Music"), library.GetAsset<AudioMixerGroup>("Music"));
+    }
 }
