@@ -56,10 +56,13 @@ public sealed class Camera : Component
         return new Vector2((local.X / half.X + 1) * 0.5f * screenSize.X, (local.Y / half.Y + 1) * 0.5f * screenSize.Y);
     }
 
-    /// <summary>The same conversions for the screen the rendering system was told about.</summary>
+    /// <summary>The same conversions for the runtime's screen.</summary>
     public Vector3 ScreenToWorld(Vector2 screen) => ScreenToWorld(screen, RenderingSystem.Of(Runtime).ScreenSize);
 
     public Vector2 WorldToScreen(Vector3 world) => WorldToScreen(world, RenderingSystem.Of(Runtime).ScreenSize);
+
+    /// <summary>The world rectangle the camera shows on the runtime's screen.</summary>
+    public WorldRect ViewRect() => ViewRect(RenderingSystem.Of(Runtime).ScreenSize);
 
     /// <summary>Camera-local XY (centre at 0) to world XY: the camera's position and its turn about z; its scale does not zoom.</summary>
     private Matrix3x2 ViewMatrix

@@ -22,7 +22,7 @@ public sealed class RenderingSystem : EngineSystem
     private WorldRect[] _views = new WorldRect[4];
     private long _sequence;
 
-    /// <summary>The screen in pixels that camera views and conversions use; the platform layer keeps it current.</summary>
+    /// <summary>The screen in pixels that camera views and conversions use; kept equal to <c>Runtime.Screen</c> once that is used.</summary>
     public Vector2 ScreenSize { get; set; } = new(1920, 1080);
 
     /// <summary>The system of this runtime, added on first use.</summary>

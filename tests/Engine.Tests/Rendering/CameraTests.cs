@@ -33,6 +33,8 @@ public sealed class CameraTests
             var back = camera.WorldToScreen(camera.ScreenToWorld(pixel, screen), screen);
             Assert.True(Vector2.Distance(pixel, back) < 0.01f, $"{pixel} came back as {back}");
         }
+        host.Runtime.Screen.SetSize(width, height);
+        Assert.Equal(camera.ScreenToWorld(new Vector2(10, 20), screen), camera.ScreenToWorld(new Vector2(10, 20)));
         Assert.Same(camera, RenderingSystem.Of(host.Runtime).MainCamera);
     }
 

@@ -12,7 +12,7 @@ public sealed class VisibilityTests
         cam.Tag = Camera.MainCameraTag;
         cam.AddComponent<Camera>().OrthographicSize = 5;
         var rendering = RenderingSystem.Of(host.Runtime);
-        rendering.ScreenSize = new Vector2(1920, 1080);
+        host.Runtime.Screen.SetSize(1920, 1080);
         return (host, scene, rendering);
     }
 
