@@ -31,20 +31,11 @@ public sealed class SceneManager
 
     public bool HasPendingLoad => _pending is not null;
 
-    /// <summary>Loaded scenes in load order, then the kept scene: the order of every look-up.</summary>
-    internal IReadOnlyList<Scene> SearchOrder
-    {
-        get
-        {
-            _searchOrder.Clear();
-            _searchOrder.AddRange(_loaded);
-            if (_kept is not null)
-            {
-                _searchOrder.Add(_kept);
-            }
-            return _searchOrder;
-        }
-    }
+    /// <summary>
+    /// Loaded scenes in load order, then the kept scene: the order of every look-up. The list changes only when scenes
+    /// load or unload, so it is safe to walk while callbacks run.
+    /// </summary>
+    public IReadOnlyList<Scene> SearchOrder => _searchOrder;
 
     /// <summary>Loads the named scene after this frame, replacing the loaded ones.</summary>
     public void LoadScene(string name)
@@ -89,6 +80,7 @@ public sealed class SceneManager
         }
         var loaded = new Scene(_runtime, name, IndexOf(name), _nextHandle++);
         _loaded.Add(loaded);
+        RebuildSearchOrder();
         ActiveScene = loaded;
         foreach (var root in roots)
         {
@@ -114,6 +106,7 @@ public sealed class SceneManager
         }
         var created = new Scene(_runtime, name, IndexOf(name), _nextHandle++);
         _loaded.Add(created);
+        RebuildSearchOrder();
         ActiveScene = created;
         return created;
     }
@@ -132,9 +125,23 @@ public sealed class SceneManager
         {
             return;
         }
-        _kept ??= new Scene(_runtime, "KeptAcrossLoads", -1, _nextHandle++, isKeptScene: true);
+        if (_kept is null)
+        {
+            _kept = new Scene(_runtime, "KeptAcrossLoads", -1, _nextHandle++, isKeptScene: true);
+            RebuildSearchOrder();
+        }
         root.OwnerScene.RemoveRoot(root);
         _kept.AddRoot(root);
+    }
+
+    private void RebuildSearchOrder()
+    {
+        _searchOrder.Clear();
+        _searchOrder.AddRange(_loaded);
+        if (_kept is not null)
+        {
+            _searchOrder.Add(_kept);
+        }
     }
 
     private void Unload(Scene scene)
@@ -153,6 +160,7 @@ public sealed class SceneManager
         }
         scene.IsLoaded = false;
         _loaded.Remove(scene);
+        RebuildSearchOrder();
         if (ActiveScene == scene)
         {
             ActiveScene = null;
