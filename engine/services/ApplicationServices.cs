@@ -33,12 +33,15 @@ public sealed class ApplicationServices
     /// <summary>Asks the host to end the application after the current frame.</summary>
     public void Quit() => QuitRequested = true;
 
-    /// <summary>Opens an absolute URI; anything else is refused with a warning, never passed to the platform.</summary>
+    /// <summary>The only schemes handed to the platform: web pages and the store page.</summary>
+    public static readonly IReadOnlyList<string> AllowedSchemes = ["http", "https", "market"];
+
+    /// <summary>Opens a web or store-page URI; anything else is refused with a warning, never passed to the platform.</summary>
     public bool OpenUri(string uri)
     {
-        if (!Uri.TryCreate(uri, UriKind.Absolute, out var parsed))
+        if (!Uri.TryCreate(uri, UriKind.Absolute, out var parsed) || !AllowedSchemes.Contains(parsed.Scheme))
         {
-            _runtime.Log.Warning($"Not opening '{uri}': not an absolute URI.");
+            _runtime.Log.Warning($"Not opening '{uri}': only http, https and market links are opened.");
             return false;
         }
         if (UriOpener is null)
