@@ -87,7 +87,7 @@ internal sealed class AnimatorBindings
             steps.Add(binding.SpriteSlot);
         }
         binding.StepSlots = [.. steps.Distinct()];
-        binding.Receivers = new (Component, Action<object>)[clip.Events.Count][];
+        binding.Receivers = new EventReceiver[clip.Events.Count][];
         for (var i = 0; i < clip.Events.Count; i++)
         {
             binding.Receivers[i] = Receivers(animator, clip, clip.Events[i]);
@@ -95,23 +95,24 @@ internal sealed class AnimatorBindings
         return binding;
     }
 
-    private static (Component, Action<object>)[] Receivers(Animator animator, AnimationClip clip, ClipEvent e)
+    private static EventReceiver[] Receivers(Animator animator, AnimationClip clip, ClipEvent e)
     {
         var target = e.Path.Resolve(animator.Object);
-        var found = new List<(Component, Action<object>)>();
+        var found = new List<EventReceiver>();
         if (target is not null)
         {
             foreach (var c in target.Components)
             {
-                if (MethodCache.Find(c.GetType(), e.Method) is { } call)
+                if (EventReceiver.For(c, e) is { } receiver)
                 {
-                    found.Add((c, call));
+                    found.Add(receiver);
                 }
             }
         }
         if (found.Count == 0)
         {
-            Missing(animator, clip, $"event {e.Method}(): {(target is null ? $"no object '{e.Path}'" : $"no component on '{target.Name}' has that method")}");
+            var signature = e.Argument is null ? "()" : $"({e.Argument.GetType().Name})";
+            Missing(animator, clip, $"event {e.Method}{signature}: {(target is null ? $"no object '{e.Path}'" : $"no component on '{target.Name}' has that method")}");
         }
         return [.. found];
     }

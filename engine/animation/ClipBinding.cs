@@ -18,6 +18,6 @@ internal sealed class ClipBinding
     /// <summary>Every step slot the clip writes (its stepped tracks and its sprite), for the switch between states.</summary>
     public int[] StepSlots { get; set; } = [];
 
-    /// <summary>Per event: the components that have the method, and the cached callers.</summary>
-    public (Component Receiver, Action<object> Call)[][] Receivers { get; set; } = [];
+    /// <summary>Per event: the components that have the method, with their cached callers.</summary>
+    public EventReceiver[][] Receivers { get; set; } = [];
 }

@@ -32,8 +32,8 @@ internal static class ClipReader
         list = map.List("events");
         for (var i = 0; i < list.Count; i++)
         {
-            var e = new YamlMap(reader, list[i], $"{map.Join("events")}[{i}]", "time", "method", "path");
-            events.Add(new ClipEvent(NonNegative(e, "time"), new TrackPath(e.Get("path", "")), e.Text("method")));
+            var e = new YamlMap(reader, list[i], $"{map.Join("events")}[{i}]", "time", "method", "path", "argument");
+            events.Add(new ClipEvent(NonNegative(e, "time"), new TrackPath(e.Get("path", "")), e.Text("method"), Argument(e)));
         }
 
         foreach (var f in fields)
@@ -184,6 +184,29 @@ internal static class ClipReader
                 string.Create(CultureInfo.InvariantCulture, $"key times go up from 0; {t} comes after {(index > 0 ? times[index - 1] : 0)}"));
         }
         return t;
+    }
+
+    /// <summary>An event's argument: a quoted value is text; otherwise a whole number, a number, true or false, or text.</summary>
+    private static object? Argument(YamlMap e)
+    {
+        if (e.Optional("argument") is not { } node)
+        {
+            return null;
+        }
+        var text = e.Reader.Scalar(node, null, e.Join("argument"), "an int, a float, a bool or a string");
+        if (node is YamlScalarNode { Style: not YamlDotNet.Core.ScalarStyle.Plain })
+        {
+            return text;
+        }
+        if (int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n))
+        {
+            return n;
+        }
+        if (float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var f))
+        {
+            return f;
+        }
+        return text switch { "true" => true, "false" => false, _ => text };
     }
 
     private static float NonNegative(YamlMap map, string key)

@@ -110,19 +110,19 @@ internal sealed class PoseWriter
 
     private void Invoke(ClipBinding binding, int e)
     {
-        foreach (var (receiver, call) in binding.Receivers[e])
+        foreach (var receiver in binding.Receivers[e])
         {
-            if (receiver.IsDestroyed)
+            if (receiver.Target.IsDestroyed)
             {
                 continue;
             }
             try
             {
-                call(receiver);
+                receiver.Invoke();
             }
             catch (Exception ex)
             {
-                _owner.Runtime.ReportScriptError(ex, receiver, $"animation event {binding.Clip.Events[e].Method}");
+                _owner.Runtime.ReportScriptError(ex, receiver.Target, $"animation event {binding.Clip.Events[e].Method}");
             }
         }
     }

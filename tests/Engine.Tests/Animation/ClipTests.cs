@@ -105,6 +105,30 @@ public sealed class ClipTests
     }
 
     [Fact]
+    public void AnEventPassesItsArgumentToTheMethodThatTakesIt()
+    {
+        const string talk = """
+            states:
+              - name: Talk
+                clip:
+                  length: 1
+                  events:
+                    - { time: 0.1, method: Score, argument: 3 }
+                    - { time: 0.2, method: Say, argument: "12" }
+                    - { time: 0.3, method: Dim, argument: 2 }
+                    - { time: 0.4, method: Dim, argument: 0.25 }
+                    - { time: 0.5, method: Say, argument: hello }
+            """;
+        using var world = new AnimationWorld(Controller("Talk", talk));
+        var animator = world.Animate("Talk", out var probe);
+
+        animator.Advance(1f);
+
+        Assert.Equal(["score 3", "say 12", "dim 2", "dim 0.25", "say hello"], probe.Journal);
+        Assert.Empty(world.Host.LogCapture.Messages(LogLevel.Warning));
+    }
+
+    [Fact]
     public void AnEventOrTrackWithNothingToActOnIsReportedOnceAndSkipped()
     {
         const string lost = """

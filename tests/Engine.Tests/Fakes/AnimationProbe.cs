@@ -26,5 +26,11 @@ public sealed class AnimationProbe : Script
 
     public void Ping() => Journal.Add("ping");
 
+    public void Score(int points) => Journal.Add($"score {points}");
+
+    public void Say(string words) => Journal.Add($"say {words}");
+
+    public void Dim(float to) => Journal.Add($"dim {to}");
+
     protected internal override void OnBecameInvisible() => Journal.Add("invisible");
 }
