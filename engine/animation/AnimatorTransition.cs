@@ -7,6 +7,8 @@ namespace Overtime.Engine;
 /// </summary>
 public sealed class AnimatorTransition
 {
+    private readonly AnimatorCondition[] _conditions;
+
     internal AnimatorTransition(int target, AnimatorCondition[] conditions, float? exitTime, float duration, bool toSelf)
     {
         Target = target;
@@ -19,8 +21,6 @@ public sealed class AnimatorTransition
 
     /// <summary>Index of the target state in its layer.</summary>
     public int Target { get; }
-
-    private readonly AnimatorCondition[] _conditions;
 
     public IReadOnlyList<AnimatorCondition> Conditions => _conditions;
 

@@ -3,7 +3,8 @@ namespace Overtime.Engine;
 /// <summary>
 /// Keys for the local position, rotation (Euler degrees) or scale of the animator's object or a child: a swinging arm, a
 /// bobbing flag. Keys give x and y, or x, y and z; rotation keys may give z alone. Channels a track leaves out keep the
-/// object's own value. Sampled linearly every advance and blended across cross-fades.
+/// object's own value (for a rotation, the angles it had when the animator bound it). Sampled linearly every advance and
+/// blended across cross-fades.
 /// </summary>
 public sealed class TransformTrack
 {

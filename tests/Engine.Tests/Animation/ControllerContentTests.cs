@@ -13,6 +13,7 @@ public sealed class ControllerContentTests
         { "unknown parameter", State("    transitions: [{ to: Idle, when: [Grounded] }]\n"), 5, "no parameter 'Grounded'" },
         { "float without comparison", State("    transitions: [{ to: Idle, when: [Speed] }]\n"), 5, "'Speed' is a float: compare it" },
         { "unset trigger", State("    transitions: [{ to: Idle, when: [\"!Hit\"] }]\n"), 5, "never for it to be unset" },
+        { "empty condition", State("    transitions: [{ to: Idle, when: [\"\"] }]\n"), 5, "an empty condition" },
         { "bad comparison", State("    transitions: [{ to: Idle, when: [Speed >= 1] }]\n"), 5, "unknown comparison '>='" },
         { "no condition nor exit time", State("    transitions: [{ to: Idle }]\n"), 5, "needs conditions" },
         { "unknown hook", State("    hooks: [Nope]\n"), 5, "unknown StateHook class 'Nope'" },
