@@ -12,7 +12,6 @@ public sealed class Animator : Component
     private AnimatorController? _controller;
     private AnimatorPlayback? _playback;
     private HashSet<string>? _warned;
-    private bool _advancing;
 
     public AnimatorController? Controller
     {
@@ -41,15 +40,15 @@ public sealed class Animator : Component
     public void Advance(float seconds)
     {
         var playback = Playback;
-        if (playback is null || _advancing)
+        if (playback is null || playback.Advancing)
         {
-            if (_advancing)
+            if (playback is not null)
             {
                 WarnOnce("advance", $"Animator on '{Object.Path}': Advance called from inside its own advance; ignored.");
             }
             return;
         }
-        _advancing = true;
+        playback.Advancing = true;
         try
         {
             var dt = float.IsFinite(seconds) ? Math.Max(0, seconds) : 0;
@@ -61,7 +60,7 @@ public sealed class Animator : Component
         }
         finally
         {
-            _advancing = false;
+            playback.Advancing = false;
         }
     }
 

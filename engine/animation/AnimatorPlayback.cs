@@ -38,6 +38,9 @@ internal sealed class AnimatorPlayback
 
     public LayerPlayback[] Layers { get; }
 
+    /// <summary>True inside an advance, so a hook or an event cannot start another.</summary>
+    public bool Advancing { get; set; }
+
     /// <summary>Made at the first advance (or reset), when the scene's values are the defaults to remember.</summary>
     public PoseWriter Pose => field ??= new PoseWriter(Owner, new AnimatorBindings(Owner, Controller));
 

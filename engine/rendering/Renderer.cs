@@ -18,11 +18,10 @@ public abstract class Renderer : Component
     public int SortingOrder { get; set; }
 
     /// <summary>True while some camera saw the renderer at the last render phase.</summary>
-    public bool IsVisible { get; internal set; }
+    public bool IsVisible => Listing.Visible;
 
-    internal long Sequence { get; set; }
-
-    internal int ListIndex { get; set; } = -1;
+    /// <summary>The rendering system's bookkeeping; a read-only field, so a copied object starts unlisted and unseen.</summary>
+    internal RendererListing Listing { get; } = new();
 
     /// <summary>The rectangle the renderer covers in its own units before the object's placement (min corner, size).</summary>
     public abstract void GetLocalRect(out Vector2 min, out Vector2 size);

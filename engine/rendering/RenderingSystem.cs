@@ -113,11 +113,11 @@ public sealed class RenderingSystem : EngineSystem
             {
                 seen = bounds.Overlaps(_views[i]);
             }
-            if (r.IsVisible && !seen)
+            if (r.Listing.Visible && !seen)
             {
                 _lostSight.Add(r);
             }
-            r.IsVisible = seen;
+            r.Listing.Visible = seen;
         }
         // Scripts may disable renderers or destroy objects: tell them after the walk.
         foreach (var r in _lostSight)
@@ -148,27 +148,28 @@ public sealed class RenderingSystem : EngineSystem
 
     internal void Add(Renderer r)
     {
-        if (r.ListIndex < 0)
+        var listing = r.Listing;
+        if (listing.Index < 0)
         {
-            r.Sequence = ++_sequence;
-            r.ListIndex = _renderers.Count;
+            listing.Sequence = ++_sequence;
+            listing.Index = _renderers.Count;
             _renderers.Add(r);
         }
     }
 
     internal void Remove(Renderer r)
     {
-        var i = r.ListIndex;
-        if (i < 0)
+        var listing = r.Listing;
+        if (listing.Index < 0)
         {
             return;
         }
         var last = _renderers[^1];
-        _renderers[i] = last;
-        last.ListIndex = i;
+        _renderers[listing.Index] = last;
+        last.Listing.Index = listing.Index;
         _renderers.RemoveAt(_renderers.Count - 1);
-        r.ListIndex = -1;
-        r.IsVisible = false;
+        listing.Index = -1;
+        listing.Visible = false;
     }
 
     internal void Add(Camera c)
@@ -200,6 +201,6 @@ public sealed class RenderingSystem : EngineSystem
             return c;
         }
         c = a.SortingOrder.CompareTo(b.SortingOrder);
-        return c != 0 ? c : a.Sequence.CompareTo(b.Sequence);
+        return c != 0 ? c : a.Listing.Sequence.CompareTo(b.Listing.Sequence);
     }
 }

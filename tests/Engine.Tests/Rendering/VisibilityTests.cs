@@ -53,6 +53,23 @@ public sealed class VisibilityTests
     }
 
     [Fact]
+    public void ACopyOfASeenObjectIsListedOnItsOwnAndNotToldOfWhatItNeverSaw()
+    {
+        var (host, scene, rendering) = World();
+        var blob = Blob(scene, "Blob", Vector3.Zero);
+        blob.Object.AddComponent<AnimationProbe>();
+        host.Step();
+
+        var copy = host.Runtime.Instantiate(blob.Object, new Vector3(40, 0, 0), System.Numerics.Quaternion.Identity);
+        host.StepFrames(2);
+
+        Assert.Equal(2, rendering.Renderers.Count);
+        Assert.False(copy.GetComponent<SpriteRenderer>()!.IsVisible);
+        Assert.Empty(copy.GetComponent<AnimationProbe>()!.Journal);
+        Assert.True(blob.IsVisible);
+    }
+
+    [Fact]
     public void AnObjectNeverSeenIsNeverToldItBecameInvisible()
     {
         var (host, scene, _) = World();
