@@ -11,7 +11,7 @@ public sealed class Animator : Component
 {
     private AnimatorController? _controller;
     private AnimatorPlayback? _playback;
-    private HashSet<string>? _warned;
+    private HashSet<(string What, string Name)>? _warned;
 
     public AnimatorController? Controller
     {
@@ -42,9 +42,9 @@ public sealed class Animator : Component
         var playback = Playback;
         if (playback is null || playback.Advancing)
         {
-            if (playback is not null)
+            if (playback is not null && FirstWarning("advance", ""))
             {
-                WarnOnce("advance", $"Animator on '{Object.Path}': Advance called from inside its own advance; ignored.");
+                Runtime.Log.Warning($"Animator on '{Object.Path}': Advance called from inside its own advance; ignored.");
             }
             return;
         }
@@ -71,9 +71,9 @@ public sealed class Animator : Component
         {
             _playback!.Layers[layer].RequestCrossFade(state, duration);
         }
-        else
+        else if (FirstWarning("state", stateName))
         {
-            WarnOnce("state:" + stateName, $"Animator on '{Object.Path}': no state '{stateName}' in {DescribeController()}.");
+            Runtime.Log.Warning($"Animator on '{Object.Path}': no state '{stateName}' in {DescribeController()}.");
         }
     }
 
@@ -85,9 +85,9 @@ public sealed class Animator : Component
         {
             _playback!.Layers[layer].RequestCrossFade(state, duration);
         }
-        else
+        else if (FirstWarning("state", stateName))
         {
-            WarnOnce("state:" + stateName, $"Animator on '{Object.Path}': no state '{stateName}' in layer {layer} of {DescribeController()}.");
+            Runtime.Log.Warning($"Animator on '{Object.Path}': no state '{stateName}' in layer {layer} of {DescribeController()}.");
         }
     }
 
@@ -173,7 +173,10 @@ public sealed class Animator : Component
     {
         if (Playback is not { } playback)
         {
-            WarnOnce("", $"Animator on '{Object.Path}' has no controller; parameter '{name}' ignored.");
+            if (FirstWarning("controller", ""))
+            {
+                Runtime.Log.Warning($"Animator on '{Object.Path}' has no controller; parameter '{name}' ignored.");
+            }
             return -1;
         }
         var i = playback.Controller.FindParameter(name);
@@ -181,11 +184,16 @@ public sealed class Animator : Component
         {
             return i;
         }
-        WarnOnce("parameter:" + name, i < 0
-            ? $"Animator on '{Object.Path}': {DescribeController()} has no parameter '{name}'."
-            : $"Animator on '{Object.Path}': parameter '{name}' is a {playback.Controller.Parameters[i].Type.ToString().ToLowerInvariant()}, not a {type.ToString().ToLowerInvariant()}.");
+        if (FirstWarning("parameter", name))
+        {
+            Runtime.Log.Warning(i < 0
+                ? $"Animator on '{Object.Path}': {DescribeController()} has no parameter '{name}'."
+                : $"Animator on '{Object.Path}': parameter '{name}' is a {Describe(playback.Controller.Parameters[i].Type)}, not a {Describe(type)}.");
+        }
         return -1;
     }
+
+    private static string Describe(AnimatorParameterType type) => type.ToString().ToLowerInvariant();
 
     // ---- lifecycle ----
 
@@ -195,11 +203,6 @@ public sealed class Animator : Component
 
     private string DescribeController() => _controller is null ? "no controller" : $"controller '{_controller.Name}'";
 
-    private void WarnOnce(string key, string message)
-    {
-        if ((_warned ??= new HashSet<string>(StringComparer.Ordinal)).Add(key))
-        {
-            Runtime.Log.Warning(message);
-        }
-    }
+    /// <summary>True the first time this animator meets this problem; later ones are not logged again (nor formatted).</summary>
+    private bool FirstWarning(string what, string name) => (_warned ??= []).Add((what, name));
 }

@@ -143,4 +143,27 @@ public sealed class TransitionTests
         Assert.Equal("Rage", animator.GetCurrentStateName());
         Assert.Equal(["ping"], probe.Journal);
     }
+
+    [Fact]
+    public void AMissingOrMistypedParameterIsReportedOnceAndIgnored()
+    {
+        using var world = new AnimationWorld(Controller("Hero", Hero));
+        var animator = world.Animate("Hero", out _);
+
+        for (var i = 0; i < 3; i++)
+        {
+            animator.SetFloat("vSpeed", 1);
+            animator.SetBool("Speed", true);
+            animator.CrossFade("Fly", 0);
+            animator.Advance(0.1f);
+        }
+
+        Assert.Equal(0f, animator.GetFloat("Speed"));
+        Assert.Equal("Idle", animator.GetCurrentStateName());
+        var warnings = world.Host.LogCapture.Messages(LogLevel.Warning).ToList();
+        Assert.Equal(3, warnings.Count);
+        Assert.Contains(warnings, w => w.Contains("has no parameter 'vSpeed'", StringComparison.Ordinal));
+        Assert.Contains(warnings, w => w.Contains("'Speed' is a float, not a bool", StringComparison.Ordinal));
+        Assert.Contains(warnings, w => w.Contains("no state 'Fly'", StringComparison.Ordinal));
+    }
 }
