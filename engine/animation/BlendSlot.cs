@@ -51,8 +51,20 @@ internal sealed class BlendSlot
 
     public void Add(float weight, Vector3 sample)
     {
+        if (_property == TransformProperty.Rotation)
+        {
+            // Angles blend the short way round from the default: 330° and −30° are the same turn.
+            sample = new Vector3(Near(Default.X, sample.X), Near(Default.Y, sample.Y), Near(Default.Z, sample.Z));
+        }
         _layerSum += weight * sample;
         _layerWeight += weight;
+    }
+
+    private static float Near(float reference, float angle)
+    {
+        var d = (angle - reference) % 360f;
+        d = d > 180f ? d - 360f : d < -180f ? d + 360f : d;
+        return reference + d;
     }
 
     /// <summary>Folds the layer in: the first layer fills missing weight with the default, later ones override by their weight.</summary>

@@ -24,6 +24,7 @@ public sealed class PoseTests
                   loop: true
                   fields: [{ component: AnimationProbe, field: swing, keys: [[0, true]] }]
                   transforms: [{ path: Arm, property: rotation, keys: [[0, 0], [0.5, 80], [1, 0]] }]
+              - name: Rest
           - name: HitLayer
             default: DefaultPoseHitLayer
             states:
@@ -132,5 +133,22 @@ public sealed class PoseTests
 
         Assert.Equal(0f, copy.Transform.FindChild("Arm")!.LocalEulerAngles.Z, 3);
         Assert.Equal(80f, arm.LocalEulerAngles.Z, 1);
+    }
+
+    [Fact]
+    public void AnglesBlendTheShortWayRoundFromTheirDefault()
+    {
+        var (world, animator, _, arm) = MakeRig();
+        using var _w = world;
+        arm.LocalEulerAngles = new Vector3(0, 0, -30);
+        animator.Advance(0.01f);
+        animator.Play("Melee");
+        animator.Advance(0.5f);
+
+        animator.CrossFade("Rest", 0.2f);
+        animator.Advance(0.1f);
+
+        // Rest leaves the arm to its default, −30° (which reads as 330°): halfway from the swing's 64° is 17°.
+        Assert.Equal(17f, arm.LocalEulerAngles.Z, 1);
     }
 }
