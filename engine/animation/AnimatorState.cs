@@ -25,7 +25,7 @@ public sealed class AnimatorState
 
     public IReadOnlyList<AnimatorTransition> Transitions { get; internal set; } = [];
 
-    public IReadOnlyList<StateHookSpec> Hooks { get; internal set; } = [];
+    public IReadOnlyList<StateHookDefinition> Hooks { get; internal set; } = [];
 
     /// <summary>Length of one pass in clip seconds.</summary>
     public float Length => Clip is { Length: > 0 } c ? c.Length : 1f;

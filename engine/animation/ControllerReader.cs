@@ -176,7 +176,7 @@ internal sealed class ControllerReader
         {
             throw map.Error("speed", "a state's speed is 0 or more");
         }
-        var hooks = new List<StateHookSpec>();
+        var hooks = new List<StateHookDefinition>();
         var list = map.List("hooks");
         for (var i = 0; i < list.Count; i++)
         {
@@ -197,7 +197,7 @@ internal sealed class ControllerReader
             ?? throw _reader.Error(node, null, field, $"no clip '{name}' in this file's clips, and {problem}");
     }
 
-    private StateHookSpec ReadHook(YamlNode node, string field)
+    private StateHookDefinition ReadHook(YamlNode node, string field)
     {
         YamlNode classNode = node;
         YamlNode? fieldsNode = null;
@@ -230,7 +230,7 @@ internal sealed class ControllerReader
                 values.Add((member, _reader.Read(value, member.Type, null, $"{field}.fields.{name}")));
             }
         }
-        return new StateHookSpec(type, [.. values]);
+        return new StateHookDefinition(type, [.. values]);
     }
 
     private AnimatorTransition[] ReadTransitions(YamlMap owner, string key, AnimatorState[] states)

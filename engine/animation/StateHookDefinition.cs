@@ -1,11 +1,11 @@
 namespace Overtime.Engine;
 
 /// <summary>A hook class named on a controller state, with the field values the controller gives each instance.</summary>
-public sealed class StateHookSpec
+public sealed class StateHookDefinition
 {
     private readonly (ContentMember Member, object? Value)[] _fields;
 
-    internal StateHookSpec(Type type, (ContentMember, object?)[] fields)
+    internal StateHookDefinition(Type type, (ContentMember, object?)[] fields)
     {
         HookType = type;
         _fields = fields;
