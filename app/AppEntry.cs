@@ -19,11 +19,12 @@ public static class AppEntry
     {
         try
         {
-            if (!options.Headless)
+            if (options.Headless && options.ScreenshotFile is not null)
             {
-                errors.WriteLine("The desktop window is not part of this build yet; running headless.");
+                errors.WriteLine("Error: --screenshot needs the window; leave out --headless.");
+                return 1;
             }
-            return HeadlessRun.Run(options, output);
+            return options.Headless ? HeadlessRun.Run(options, output) : DesktopRun.Run(options, output);
         }
         catch (ContentException ex)
         {

@@ -5,7 +5,9 @@ public sealed record AppOptions
 {
     public bool Headless { get; init; }
     public string? Scene { get; init; }
-    public double Seconds { get; init; } = 5;
+    /// <summary>How long to run; null takes the mode's default (5 s headless, 1 s before a screenshot).</summary>
+    public double? Seconds { get; init; }
+    public string? ScreenshotFile { get; init; }
     public string? ContentDir { get; init; }
     public string? PrefsFile { get; init; }
     public int? Seed { get; init; }

@@ -11,11 +11,14 @@ public static class CommandLine
     {
         var headless = new Option<bool>("--headless") { Description = "Run without a window (no display or native library needed)." };
         var scene = new Option<string?>("--scene") { Description = "Scene to open (default: the first scene of the build list)." };
-        var seconds = new Option<double>("--seconds")
+        var seconds = new Option<double?>("--seconds")
         {
-            Description = "Seconds of game time to run headless.",
-            DefaultValueFactory = _ => 5,
+            Description = "Seconds to run: of game time headless (default 5), before the screenshot in the window (default 1).",
             CustomParser = ParseSeconds,
+        };
+        var screenshot = new Option<string?>("--screenshot")
+        {
+            Description = "Open the window, run --seconds, save the frame to FILE (.png, or .jpg at quality 90) and exit.",
         };
         var content = new Option<string?>("--content") { Description = "Content folder (default: the content shipped with the app)." };
         var prefs = new Option<string?>("--prefs") { Description = "Preferences file to use instead of the one in the user's data folder." };
@@ -27,13 +30,14 @@ public static class CommandLine
 
         var root = new RootCommand("Overtime: fight your way out of the office after 7 pm.")
         {
-            headless, scene, seconds, content, prefs, seed, input,
+            headless, scene, seconds, screenshot, content, prefs, seed, input,
         };
         root.SetAction(result => run(new AppOptions
         {
             Headless = result.GetValue(headless),
             Scene = result.GetValue(scene),
             Seconds = result.GetValue(seconds),
+            ScreenshotFile = result.GetValue(screenshot),
             ContentDir = result.GetValue(content),
             PrefsFile = result.GetValue(prefs),
             Seed = result.GetValue(seed),
@@ -42,7 +46,7 @@ public static class CommandLine
         return root;
     }
 
-    private static double ParseSeconds(ArgumentResult result)
+    private static double? ParseSeconds(ArgumentResult result)
     {
         var text = result.Tokens.Count > 0 ? result.Tokens[0].Value : "";
         if (double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var value) && value >= 0 && double.IsFinite(value))

@@ -19,7 +19,7 @@ public static class HeadlessRun
         {
             ScriptedInput.Load(inputFile).AttachTo(host);
         }
-        host.StepSeconds(options.Seconds);
+        host.StepSeconds(options.Seconds ?? 5);
         var active = host.Runtime.Scenes.ActiveScene?.Name ?? scene.Name;
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"scene={active} frames={host.Frames} objects={host.Runtime.CountObjects()} gameTime={host.Runtime.Time.GameTime:0.00}"));

@@ -62,6 +62,16 @@ public sealed class ScriptedInput : IInputSource
         return this;
     }
 
+    /// <summary>
+    /// Lets a host that feeds it itself (the desktop window, which polls it beside its own input) resolve named targets in
+    /// this runtime; that host calls <see cref="Advance"/> before each frame.
+    /// </summary>
+    public ScriptedInput AttachTo(GameRuntime runtime)
+    {
+        _runtime = runtime;
+        return this;
+    }
+
     /// <summary>Takes the events due by <paramref name="scriptTime"/> seconds; named targets are found now.</summary>
     public void Advance(double scriptTime)
     {

@@ -36,6 +36,26 @@ public sealed class Screen
     /// <summary>0: no vertical sync; 1: wait for every vertical blank.</summary>
     public int VSyncCount { get; set; } = 1;
 
+    /// <summary>What saves screenshots; the recording capture until a window backend plugs in its own.</summary>
+    public IScreenCapture Capture { get; set; } = new RecordingScreenCapture();
+
+    /// <summary>
+    /// Saves a screenshot. A bare file name (the game's "Screenshoot01.jpg") goes to the user's data folder beside the
+    /// preferences; anything with a folder in it is refused, so content cannot write elsewhere.
+    /// </summary>
+    public bool CaptureScreenshot(string fileName)
+    {
+        var ext = Path.GetExtension(fileName).ToLowerInvariant();
+        if (fileName.Length == 0 || Path.GetFileName(fileName) != fileName || fileName is "." or ".." || ext is not (".png" or ".jpg" or ".jpeg"))
+        {
+            return false;
+        }
+        var folder = Path.GetDirectoryName(FilePreferences.DefaultPath())!;
+        Directory.CreateDirectory(folder);
+        Capture.Capture(Path.Combine(folder, fileName));
+        return true;
+    }
+
     /// <summary>Raised after the size or the orientation changed.</summary>
     public event Action<Screen>? Changed;
 

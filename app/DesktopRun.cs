@@ -1,0 +1,38 @@
+using System.Globalization;
+using Overtime.Engine;
+using Overtime.Engine.Raylib;
+
+namespace Overtime.App;
+
+/// <summary>Runs the game in its window until it is closed, or for a screenshot run, then exits.</summary>
+public static class DesktopRun
+{
+    public static int Run(AppOptions options, TextWriter output)
+    {
+        var content = GameContent.Open(options.ResolveContentDir());
+        var script = options.InputFile is { } input ? ScriptedInput.Load(input) : null;
+        var prefsPath = options.PrefsFile is { } file ? Path.GetFullPath(file) : FilePreferences.DefaultPath();
+        var prefs = new FilePreferences(prefsPath);
+        using var host = new DesktopHost(new DesktopOptions
+        {
+            Content = content,
+            Preferences = prefs,
+            Seed = options.Seed,
+            // A portable save keeps its window with it.
+            WindowStateFile = Path.Combine(Path.GetDirectoryName(prefsPath)!, "window.json"),
+            Scene = options.Scene,
+            ScreenshotFile = options.ScreenshotFile is { } shot ? Path.GetFullPath(shot) : null,
+            Seconds = options.Seconds ?? 1,
+            ExtraInput = script,
+            Configure = runtime => script?.AttachTo(runtime),
+            BeforeEachFrame = (_, seconds) => script?.Advance(seconds),
+        });
+        var code = host.Run();
+        if (options.ScreenshotFile is not null)
+        {
+            output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"screenshot={options.ScreenshotFile} frames={host.FramesDrawn} cpuMsPerFrame={host.CpuMilliseconds / Math.Max(1, host.FramesDrawn):0.00}"));
+        }
+        return code;
+    }
+}

@@ -1,0 +1,245 @@
+using System.Diagnostics;
+using Overtime.Engine;
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+
+namespace Overtime.Engine.Raylib;
+
+/// <summary>
+/// Runs the game in a native window: the same runtime as headless, with the system clock, the window's input and sound,
+/// and a frame drawn after each engine frame. The game's world is drawn at the art's density into an off-screen canvas
+/// that the window scales by whole numbers (bars around it) or, when even 1× does not fit, smoothly down; the UI is
+/// drawn over it at full resolution. The engine's screen is that viewport, so touches and the UI line up with what is drawn.
+/// </summary>
+public sealed class DesktopHost : IDisposable
+{
+    public const string Title = "Overtime";
+
+    private readonly DesktopOptions _options;
+    private readonly RaylibInput _input = new();
+    private readonly TextureCache _textures = new();
+    private readonly WorldDrawer _world;
+    private readonly UiDrawer _ui;
+    private readonly Stopwatch _cpu = new();
+    private RaylibAudioDevice? _audio;
+    private RaylibScreenCapture? _capture;
+    private Rectangle _viewport;
+    private bool _everFocused;
+    private bool _paused;
+    private int _appliedFrameRate = -1;
+
+    public DesktopHost(DesktopOptions options)
+    {
+        _options = options;
+        _world = new WorldDrawer(_textures);
+        _ui = new UiDrawer(_textures);
+    }
+
+    public GameRuntime Runtime { get; private set; } = null!;
+
+    /// <summary>Frames drawn and the CPU time they took (engine frame plus drawing, without the wait for the next frame).</summary>
+    public long FramesDrawn { get; private set; }
+
+    public double CpuMilliseconds => _cpu.Elapsed.TotalMilliseconds;
+
+    public int Run()
+    {
+        var state = WindowState.Load(_options.WindowStateFile);
+        OpenWindow(state);
+        CreateRuntime();
+        if (_options.Scene is { } scene)
+        {
+            Runtime.Scenes.LoadSceneNow(scene);
+        }
+        else
+        {
+            Runtime.Scenes.LoadSceneNow(0);
+        }
+        var screenshotAt = _options.ScreenshotFile is null ? double.PositiveInfinity : _options.Seconds;
+        var clock = Stopwatch.StartNew();
+        while (!RL.WindowShouldClose() && !Runtime.App.QuitRequested)
+        {
+            HandleWindowKeys();
+            HandleFocus();
+            ApplyFramePacing();
+            var lastFrame = clock.Elapsed.TotalSeconds >= screenshotAt;
+            if (lastFrame)
+            {
+                _capture!.Capture(_options.ScreenshotFile!);
+            }
+            _options.BeforeEachFrame?.Invoke(Runtime, clock.Elapsed.TotalSeconds);
+            _cpu.Start();
+            UpdateViewport();
+            Runtime.RunFrame();
+            DrawFrame();
+            _cpu.Stop();
+            RL.EndDrawing();
+            FramesDrawn++;
+            if (lastFrame)
+            {
+                break;
+            }
+        }
+        SaveWindowState();
+        return 0;
+    }
+
+    private void OpenWindow(WindowState state)
+    {
+        RL.SetTraceLogLevel(TraceLogLevel.Warning);
+        RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        RL.InitWindow(state.Width, state.Height, Title);
+        // Escape belongs to the game (pause), not to closing the window.
+        RL.SetExitKey(KeyboardKey.Null);
+        if (state.Fullscreen)
+        {
+            RL.ToggleBorderlessWindowed();
+        }
+    }
+
+    private void CreateRuntime()
+    {
+        var log = new Log([.. _options.LogSinks]);
+        Runtime = new GameRuntime(new RuntimeOptions
+        {
+            Clock = new SystemClock(),
+            Content = _options.Content,
+            Preferences = _options.Preferences,
+            Seed = _options.Seed,
+            LogSinks = _options.LogSinks,
+        });
+        Runtime.App.UriOpener = new DesktopUriOpener(Runtime.Log);
+        _audio = RaylibAudioDevice.Open(Runtime.Log);
+        Runtime.Audio.Device = _audio;
+        _capture = new RaylibScreenCapture(Runtime.Log);
+        Runtime.Screen.Capture = _capture;
+        Runtime.Inputs.Source = _options.ExtraInput is { } extra ? new CombinedInputSource(_input, extra) : _input;
+        Runtime.Screen.Changed += OnScreenChanged;
+        _options.Configure?.Invoke(Runtime);
+        UpdateViewport();
+    }
+
+    /// <summary>F11 and Alt+Enter switch borderless fullscreen; the Enter of Alt+Enter is kept from the game.</summary>
+    private void HandleWindowKeys()
+    {
+        var altEnter = RL.IsKeyPressed(KeyboardKey.Enter) && (RL.IsKeyDown(KeyboardKey.LeftAlt) || RL.IsKeyDown(KeyboardKey.RightAlt));
+        if (altEnter || RL.IsKeyPressed(KeyboardKey.F11))
+        {
+            RL.ToggleBorderlessWindowed();
+        }
+        _input.SwallowEnter = altEnter;
+    }
+
+    /// <summary>Losing focus (after having had it) or being minimised pauses the application; getting it back resumes.</summary>
+    private void HandleFocus()
+    {
+        var focused = RL.IsWindowFocused();
+        _everFocused |= focused;
+        var away = RL.IsWindowMinimized() || (_everFocused && !focused);
+        if (away == _paused)
+        {
+            return;
+        }
+        _paused = away;
+        if (away)
+        {
+            _input.CancelRequested = true;
+        }
+        Runtime.App.SetPaused(away);
+    }
+
+    private void ApplyFramePacing()
+    {
+        var rate = Runtime.Screen.TargetFrameRate;
+        if (rate != _appliedFrameRate)
+        {
+            RL.SetTargetFPS(Math.Max(0, rate));
+            _appliedFrameRate = rate;
+        }
+    }
+
+    /// <summary>A portrait or landscape request turns the window, keeping its scale.</summary>
+    private void OnScreenChanged(Screen screen)
+    {
+        var w = RL.GetScreenWidth();
+        var h = RL.GetScreenHeight();
+        if (screen.IsPortrait != (h > w) && !RL.IsWindowState(ConfigFlags.BorderlessWindowMode))
+        {
+            RL.SetWindowSize(h, w);
+        }
+    }
+
+    private void UpdateViewport()
+    {
+        var w = Math.Max(1, RL.GetScreenWidth());
+        var h = Math.Max(1, RL.GetScreenHeight());
+        var camera = RenderingSystem.Of(Runtime).MainCamera;
+        if (camera is null)
+        {
+            _viewport = new Rectangle(0, 0, w, h);
+        }
+        else
+        {
+            var (cw, ch) = WorldDrawer.CanvasSize(camera.OrthographicSize, w / (float)h);
+            var fit = PixelFit.Compute(w, h, cw, ch);
+            _viewport = new Rectangle(fit.X, fit.Y, fit.Width, fit.Height);
+        }
+        _input.Viewport = _viewport;
+        var screen = Runtime.Screen;
+        var sw = Math.Max(1, (int)_viewport.Width);
+        var sh = Math.Max(1, (int)_viewport.Height);
+        if (screen.Width != sw || screen.Height != sh)
+        {
+            screen.Changed -= OnScreenChanged;
+            screen.SetSize(sw, sh);
+            screen.Changed += OnScreenChanged;
+        }
+    }
+
+    private void DrawFrame()
+    {
+        var camera = RenderingSystem.Of(Runtime).MainCamera;
+        if (camera is not null)
+        {
+            _world.Draw(RenderingSystem.Of(Runtime), camera, _viewport.Width / _viewport.Height);
+        }
+        RL.BeginDrawing();
+        RL.ClearBackground(Raylib_cs.Color.Black);
+        if (camera is not null)
+        {
+            var texture = _world.Texture;
+            // Render textures are stored upside down: a negative source height turns the canvas the right way up.
+            RL.DrawTexturePro(texture, new Rectangle(0, 0, _world.Width, -_world.Height), _viewport, System.Numerics.Vector2.Zero, 0, Raylib_cs.Color.White);
+        }
+        _ui.Draw(Runtime.Ui, _viewport);
+        _capture?.SavePending();
+    }
+
+    private void SaveWindowState()
+    {
+        try
+        {
+            var fullscreen = RL.IsWindowState(ConfigFlags.BorderlessWindowMode);
+            var previous = WindowState.Load(_options.WindowStateFile);
+            var state = fullscreen
+                ? previous with { Fullscreen = true }
+                : new WindowState { Width = RL.GetScreenWidth(), Height = RL.GetScreenHeight(), Fullscreen = false };
+            state.Sanitised().Save(_options.WindowStateFile);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Runtime.Log.Warning($"Could not remember the window's size: {ex.Message}");
+        }
+    }
+
+    public void Dispose()
+    {
+        _world.Dispose();
+        _textures.Dispose();
+        _audio?.Dispose();
+        if (RL.IsWindowReady())
+        {
+            RL.CloseWindow();
+        }
+    }
+}

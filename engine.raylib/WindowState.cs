@@ -1,0 +1,45 @@
+using System.Text.Json;
+
+namespace Overtime.Engine.Raylib;
+
+/// <summary>The window's size and fullscreen state, remembered between runs beside the preferences file.</summary>
+public sealed record WindowState
+{
+    public const int DefaultWidth = 1280;
+    public const int DefaultHeight = 720;
+
+    public int Width { get; init; } = DefaultWidth;
+    public int Height { get; init; } = DefaultHeight;
+    public bool Fullscreen { get; init; }
+
+    /// <summary>Reads the saved state; a missing or unreadable file gives the defaults (the window is no reason to fail a start).</summary>
+    public static WindowState Load(string path)
+    {
+        try
+        {
+            if (File.Exists(path) && JsonSerializer.Deserialize(File.ReadAllBytes(path), WindowStateJson.Default.WindowState) is { } state)
+            {
+                return state.Sanitised();
+            }
+        }
+        catch (Exception ex) when (ex is JsonException or IOException or UnauthorizedAccessException)
+        {
+        }
+        return new WindowState();
+    }
+
+    public void Save(string path)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+        var temp = path + ".tmp";
+        File.WriteAllBytes(temp, JsonSerializer.SerializeToUtf8Bytes(this, WindowStateJson.Default.WindowState));
+        File.Move(temp, path, overwrite: true);
+    }
+
+    /// <summary>Keeps a window that a bad file or an unplugged monitor left tiny or huge within reason.</summary>
+    public WindowState Sanitised() => this with
+    {
+        Width = Math.Clamp(Width, 320, 7680),
+        Height = Math.Clamp(Height, 240, 4320),
+    };
+}

@@ -1,0 +1,148 @@
+using System.Numerics;
+using Overtime.Engine;
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+
+namespace Overtime.Engine.Raylib;
+
+/// <summary>
+/// Draws what the main camera sees into an off-screen canvas at the art's own density (16 pixels per world unit), so the
+/// window can scale it by whole numbers. World y goes up, the canvas's y down: a world point (x, y) is canvas point
+/// (x·16, −y·16) under a 2D camera centred on the game camera.
+/// </summary>
+public sealed class WorldDrawer : IDisposable
+{
+    public const float PixelsPerUnit = 16f;
+
+    private readonly TextureCache _textures;
+    private RenderTexture2D _canvas;
+    private bool _hasCanvas;
+
+    public WorldDrawer(TextureCache textures) => _textures = textures;
+
+    public int Width { get; private set; }
+
+    public int Height { get; private set; }
+
+    public Texture2D Texture => _canvas.Texture;
+
+    /// <summary>The canvas size for a camera and a screen shape; changes only when either changes.</summary>
+    public static (int Width, int Height) CanvasSize(float orthographicSize, float aspect)
+    {
+        var h = Math.Max(1, (int)MathF.Ceiling(orthographicSize * 2 * PixelsPerUnit - 0.001f));
+        var w = Math.Max(1, (int)MathF.Ceiling(h * aspect - 0.001f));
+        return (w, h);
+    }
+
+    public void Draw(RenderingSystem rendering, Camera camera, float aspect)
+    {
+        EnsureCanvas(CanvasSize(camera.OrthographicSize, aspect));
+        RL.BeginTextureMode(_canvas);
+        RL.ClearBackground(camera.BackgroundColor.ToRaylib());
+        var position = camera.Transform.Position;
+        var right = camera.Transform.Right;
+        var view = new Camera2D
+        {
+            Offset = new Vector2(Width / 2f, Height / 2f),
+            Target = new Vector2(position.X * PixelsPerUnit, -position.Y * PixelsPerUnit),
+            Rotation = MathF.Atan2(right.Y, right.X) * (180f / MathF.PI),
+            Zoom = Height / (camera.OrthographicSize * 2 * PixelsPerUnit),
+        };
+        RL.BeginMode2D(view);
+        foreach (var renderer in rendering.CollectVisible(camera))
+        {
+            DrawRenderer(renderer);
+        }
+        RL.EndMode2D();
+        RL.EndTextureMode();
+    }
+
+    private void DrawRenderer(Renderer renderer)
+    {
+        switch (renderer)
+        {
+            case SpriteRenderer { Sprite: { } sprite } s:
+                DrawSprite(s, sprite);
+                break;
+            case QuadRenderer q when q.Material.Texture is not null:
+                DrawQuad(q);
+                break;
+            case TextRenderer t when t.Text.Length > 0:
+                DrawText(t);
+                break;
+        }
+    }
+
+    private void DrawSprite(SpriteRenderer s, Sprite sprite)
+    {
+        s.GetDrawPlacement(out var position, out var rotation, out var scale);
+        var flip = (scale.X < 0) != s.FlipX;
+        var texture = _textures.Get(sprite);
+        var pixelScale = PixelsPerUnit / sprite.PixelsPerUnit;
+        var w = sprite.Width * pixelScale * MathF.Abs(scale.X);
+        var h = sprite.Height * pixelScale * scale.Y;
+        var source = new Rectangle(0, 0, flip ? -sprite.Width : sprite.Width, sprite.Height);
+        // The pivot is measured from the bottom-left; raylib's origin from the top-left of the destination.
+        var pivotX = flip ? 1 - sprite.Pivot.X : sprite.Pivot.X;
+        var origin = new Vector2(pivotX * w, (1 - sprite.Pivot.Y) * h);
+        var dest = new Rectangle(position.X * PixelsPerUnit, -position.Y * PixelsPerUnit, w, h);
+        RL.DrawTexturePro(texture, source, dest, origin, -rotation, s.Tint.ToRaylib());
+    }
+
+    private void DrawQuad(QuadRenderer q)
+    {
+        var material = q.Material;
+        var sprite = material.Texture!;
+        var texture = _textures.Get(sprite, repeat: true);
+        q.GetDrawPlacement(out var position, out var rotation, out var scale);
+        var w = q.Size.X * PixelsPerUnit * MathF.Abs(scale.X);
+        var h = q.Size.Y * PixelsPerUnit * scale.Y;
+        // The quad shows TextureScale copies of the texture, shifted by TextureOffset (a whole texture per unit).
+        var source = new Rectangle(material.TextureOffset.X * sprite.Width, -material.TextureOffset.Y * sprite.Height,
+            material.TextureScale.X * sprite.Width, material.TextureScale.Y * sprite.Height);
+        var dest = new Rectangle(position.X * PixelsPerUnit, -position.Y * PixelsPerUnit, w, h);
+        RL.DrawTexturePro(texture, source, dest, new Vector2(w / 2, h / 2), -rotation, material.Tint.ToRaylib());
+    }
+
+    private static void DrawText(TextRenderer t)
+    {
+        t.GetDrawPlacement(out var position, out _, out var scale);
+        var size = MathF.Max(1, t.Size * PixelsPerUnit * scale.Y);
+        var font = RL.GetFontDefault();
+        var spacing = size / 10f;
+        var measured = RL.MeasureTextEx(font, t.Text, size, spacing);
+        var x = t.Alignment switch
+        {
+            TextAlignment.Left => 0f,
+            TextAlignment.Right => -measured.X,
+            _ => -measured.X / 2,
+        };
+        var at = new Vector2(position.X * PixelsPerUnit + x, -position.Y * PixelsPerUnit - measured.Y / 2);
+        RL.DrawTextEx(font, t.Text, at, size, spacing, t.Color.ToRaylib());
+    }
+
+    private void EnsureCanvas((int Width, int Height) size)
+    {
+        if (_hasCanvas && size.Width == Width && size.Height == Height)
+        {
+            return;
+        }
+        if (_hasCanvas)
+        {
+            RL.UnloadRenderTexture(_canvas);
+        }
+        (Width, Height) = size;
+        _canvas = RL.LoadRenderTexture(Width, Height);
+        RL.SetTextureFilter(_canvas.Texture, TextureFilter.Point);
+        _hasCanvas = true;
+    }
+
+    public void Dispose()
+    {
+        if (_hasCanvas)
+        {
+            RL.UnloadRenderTexture(_canvas);
+            _hasCanvas = false;
+        }
+    }
+}

@@ -1,0 +1,97 @@
+using System.Diagnostics;
+using RL = Raylib_cs.Raylib;
+
+namespace Overtime.Engine.Raylib.Tests;
+
+/// <summary>Opens the real window on a small scene, saves a screenshot and looks at its pixels.</summary>
+public sealed class WindowTests : IDisposable
+{
+    private const string Scene = """
+        format: 1
+        objects:
+          - name: Main Camera
+            tag: MainCamera
+            position: [0, 0, -10]
+            components:
+              - component: Camera
+                fields: { OrthographicSize: 5, BackgroundColor: "#204060" }
+          - name: Block
+            position: [0, 0]
+            components:
+              - component: SpriteRenderer
+                fields: { Sprite: Block }
+        """;
+
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), $"overtime-window-test-{Guid.NewGuid():N}");
+
+    public WindowTests()
+    {
+        Directory.CreateDirectory(Path.Combine(_folder, "content", "scenes"));
+        Directory.CreateDirectory(Path.Combine(_folder, "content", "sprites"));
+        File.WriteAllText(Path.Combine(_folder, "content", "build.yaml"), "format: 1\nscenes: [WindowCheck]\n");
+        File.WriteAllText(Path.Combine(_folder, "content", "scenes", "WindowCheck.yaml"), Scene);
+        var rows = string.Concat(Enumerable.Repeat("  rrrrrrrrrrrrrrrr\n", 16));
+        File.WriteAllText(Path.Combine(_folder, "content", "sprites", "Block.yaml"),
+            $"format: 1\ncolors:\n  r: \"#E03020\"\nrows: |\n{rows}");
+    }
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    [SkippableFact]
+    public void TheWindowShowsTheScenesBackgroundAndTheSpriteWhereItStands()
+    {
+        Skip.If(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")),
+            "No display to open a window on; run the tests under xvfb-run (as .ci/run does) to include the window test.");
+        var shot = Path.Combine(_folder, "shot.png");
+
+        var (code, output) = RunApp("--screenshot", shot, "--seconds", "0.5", "--content", Path.Combine(_folder, "content"),
+            "--prefs", Path.Combine(_folder, "prefs.json"));
+
+        Assert.True(code == 0, output);
+        Assert.True(File.Exists(shot), output);
+        var image = RL.LoadImage(shot);
+        try
+        {
+            Assert.Equal((1280, 720), (image.Width, image.Height));
+            // The sprite is 1 × 1 world units at the centre: 16 art pixels, 64 window pixels at 4×.
+            AssertNear(new Raylib_cs.Color(0xE0, 0x30, 0x20, 255), RL.GetImageColor(image, 640, 360));
+            AssertNear(new Raylib_cs.Color(0xE0, 0x30, 0x20, 255), RL.GetImageColor(image, 640 + 28, 360 - 28));
+            AssertNear(new Raylib_cs.Color(0x20, 0x40, 0x60, 255), RL.GetImageColor(image, 640 + 40, 360));
+            AssertNear(new Raylib_cs.Color(0x20, 0x40, 0x60, 255), RL.GetImageColor(image, 200, 100));
+        }
+        finally
+        {
+            RL.UnloadImage(image);
+        }
+    }
+
+    private static void AssertNear(Raylib_cs.Color expected, Raylib_cs.Color actual)
+    {
+        var close = Math.Abs(expected.R - actual.R) <= 3 && Math.Abs(expected.G - actual.G) <= 3 && Math.Abs(expected.B - actual.B) <= 3;
+        Assert.True(close, $"expected ({expected.R}, {expected.G}, {expected.B}), got ({actual.R}, {actual.G}, {actual.B})");
+    }
+
+    private static (int Code, string Output) RunApp(params string[] args)
+    {
+        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Overtime.dll"));
+        foreach (var a in args)
+        {
+            start.ArgumentList.Add(a);
+        }
+        using var process = Process.Start(start)!;
+        var stdout = process.StandardOutput.ReadToEndAsync();
+        var stderr = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(60_000))
+        {
+            process.Kill(entireProcessTree: true);
+            return (-1, "the window run did not end within 60 s");
+        }
+        return (process.ExitCode, stdout.Result + stderr.Result);
+    }
+}
