@@ -15,7 +15,7 @@ public sealed class AnimationClip : Asset
         TransformTracks = transforms;
         Events = events;
         Cues = BuildCues(fields, events);
-        HasContinuousTracks = transforms.Length > 0 || Array.Exists(fields, f => !f.Stepped);
+        HasContinuousTracks = transforms.Length > 0 || Array.Exists(fields, f => f.Blends);
     }
 
     /// <summary>Seconds of one pass.</summary>
@@ -41,7 +41,7 @@ public sealed class AnimationClip : Asset
         var cues = new List<ClipCue>();
         for (var t = 0; t < fields.Length; t++)
         {
-            if (!fields[t].Stepped)
+            if (fields[t].Blends)
             {
                 continue;
             }

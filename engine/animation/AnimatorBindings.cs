@@ -51,16 +51,14 @@ internal sealed class AnimatorBindings
             {
                 binding.FieldSlots[i] = -1;
             }
-            else if (track.Stepped)
+            else if (track.Blends)
             {
-                binding.FieldSlots[i] = Slot(_stepIndex, Steps, (target, track.Member.Name), () => StepSlot.ForField(target, track.Member, track.Kind));
-                steps.Add(binding.FieldSlots[i]);
+                binding.FieldSlots[i] = Slot(_blendIndex, Blend, (target, track.Member.Name), () => BlendSlot.ForField(target, track.Member));
             }
             else
             {
-                var slot = Slot(_blendIndex, Blend, (target, track.Member.Name), () => BlendSlot.ForField(target, track.Member));
-                Blend[slot].Channels[0] = true;
-                binding.FieldSlots[i] = slot;
+                binding.FieldSlots[i] = Slot(_stepIndex, Steps, (target, track.Member.Name), () => StepSlot.ForField(target, track.Member, track.Kind));
+                steps.Add(binding.FieldSlots[i]);
             }
         }
         binding.TransformSlots = new int[clip.TransformTracks.Count];

@@ -98,37 +98,39 @@ internal static class ClipReader
         var name = map.Text("field");
         var member = MemberPlan.For(type).Find(name)
             ?? throw map.Error("field", $"{type.Name} has no field '{name}' (it has: {string.Join(", ", MemberPlan.For(type).MemberNames)})");
-        FieldKind kind;
-        if (member.Type == typeof(bool))
-        {
-            kind = FieldKind.Bool;
-        }
-        else if (member.Type == typeof(int))
-        {
-            kind = FieldKind.Int;
-        }
-        else if (member.Type == typeof(float))
-        {
-            kind = FieldKind.Float;
-        }
-        else
-        {
-            throw map.Error("field", $"{type.Name}.{name} is a {member.Type.Name}; tracks write bool, int and float fields");
-        }
-        var valueType = kind switch { FieldKind.Bool => typeof(bool), FieldKind.Int => typeof(int), _ => typeof(float) };
+        var kind = member.Type == typeof(bool) ? FieldKind.Bool
+            : member.Type == typeof(int) ? FieldKind.Int
+            : member.Type == typeof(float) ? FieldKind.Float
+            : member.Type == typeof(Color) ? FieldKind.Color
+            : throw map.Error("field", $"{type.Name}.{name} is a {member.Type.Name}; tracks write bool, int, float and Color fields");
+        var valueType = kind switch { FieldKind.Bool => typeof(bool), FieldKind.Int => typeof(int), FieldKind.Color => typeof(Color), _ => typeof(float) };
         var keys = map.List("keys");
         if (keys.Count == 0)
         {
             throw map.Error("keys", "expected at least one key [time, value]");
         }
+        var width = kind == FieldKind.Color ? 4 : 1;
         var times = new float[keys.Count];
-        var values = new float[keys.Count];
+        var values = new float[keys.Count * width];
         for (var i = 0; i < keys.Count; i++)
         {
             var key = Pair(map, keys[i], i, 2, 2);
             times[i] = Time(map, key[0], times, i);
-            var v = map.Reader.Read(key[1], valueType, null, $"{map.Join("keys")}[{i}]")!;
-            values[i] = v switch { bool b => b ? 1 : 0, int n => n, _ => (float)v };
+            switch (map.Reader.Read(key[1], valueType, null, $"{map.Join("keys")}[{i}]")!)
+            {
+                case bool b:
+                    values[i] = b ? 1 : 0;
+                    break;
+                case int n:
+                    values[i] = n;
+                    break;
+                case Color c:
+                    (values[i * 4], values[i * 4 + 1], values[i * 4 + 2], values[i * 4 + 3]) = (c.R, c.G, c.B, c.A);
+                    break;
+                case var v:
+                    values[i] = (float)v;
+                    break;
+            }
         }
         return new FieldTrack(new TrackPath(map.Get("path", "")), type, member, kind, map.Get("stepped", false), times, values);
     }

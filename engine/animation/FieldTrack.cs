@@ -1,9 +1,10 @@
 namespace Overtime.Engine;
 
 /// <summary>
-/// Keys that write a bool, int or float field (or property) of a component by name, on the animator's object or a child.
-/// Bool and int keys, and float keys marked stepped, are written as the clip's time crosses them, once per pass and in
-/// order with the clip's events; linear float keys are sampled every advance and blend across cross-fades.
+/// Keys that write a bool, int, float or colour field (or property) of a component by name, on the animator's object or a
+/// child. Bool and int keys, and float keys marked stepped, are written as the clip's time crosses them, once per pass and
+/// in order with the clip's events; linear floats and colours are sampled every advance and blend across cross-fades
+/// (a stepped colour holds each key's colour until the next).
 /// </summary>
 public sealed class FieldTrack
 {
@@ -13,7 +14,7 @@ public sealed class FieldTrack
         Component = component;
         Member = member;
         Kind = kind;
-        Stepped = stepped || kind != FieldKind.Float;
+        Stepped = stepped || kind is FieldKind.Bool or FieldKind.Int;
         Times = times;
         Values = values;
     }
@@ -26,12 +27,18 @@ public sealed class FieldTrack
 
     public FieldKind Kind { get; }
 
-    /// <summary>True when the track writes at its keys only; false for a float that moves linearly between keys.</summary>
+    /// <summary>True when a value holds from its key to the next; false for a float or colour that moves linearly between keys.</summary>
     public bool Stepped { get; }
+
+    /// <summary>True for tracks sampled every advance and blended (floats that are not stepped, colours); false for tracks written at their keys.</summary>
+    public bool Blends => Kind == FieldKind.Color || (Kind == FieldKind.Float && !Stepped);
+
+    /// <summary>Values a key: 4 for a colour (r, g, b, a), else 1.</summary>
+    public int Width => Kind == FieldKind.Color ? 4 : 1;
 
     internal float[] Times { get; }
 
-    /// <summary>One value a key: the number, or 1 for true and 0 for false.</summary>
+    /// <summary><see cref="Width"/> values a key: the number, 1 for true and 0 for false, or a colour's r, g, b, a.</summary>
     internal float[] Values { get; }
 
     public int KeyCount => Times.Length;
@@ -43,4 +50,5 @@ public enum FieldKind
     Bool,
     Int,
     Float,
+    Color,
 }

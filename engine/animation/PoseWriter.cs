@@ -43,7 +43,7 @@ internal sealed class PoseWriter
         var tracks = next.Clip.FieldTracks;
         for (var i = 0; i < tracks.Count; i++)
         {
-            if (tracks[i].Stepped && next.FieldSlots[i] >= 0 && tracks[i].Times[0] > 0)
+            if (!tracks[i].Blends && next.FieldSlots[i] >= 0 && tracks[i].Times[0] > 0)
             {
                 Bindings.Steps[next.FieldSlots[i]].Write(tracks[i].Values[0]);
             }
@@ -186,9 +186,17 @@ internal sealed class PoseWriter
         var fields = clip.FieldTracks;
         for (var i = 0; i < fields.Count; i++)
         {
-            if (!fields[i].Stepped && binding.FieldSlots[i] >= 0)
+            var f = fields[i];
+            if (f.Blends && binding.FieldSlots[i] >= 0)
             {
-                Bindings.Blend[binding.FieldSlots[i]].Add(weight, new Vector3(Keyframes.Sample(fields[i].Times, fields[i].Values, 1, 0, t, false), 0, 0));
+                var v = new Vector4(Keyframes.Sample(f.Times, f.Values, f.Width, 0, t, f.Stepped), 0, 0, 0);
+                if (f.Width == 4)
+                {
+                    v.Y = Keyframes.Sample(f.Times, f.Values, 4, 1, t, f.Stepped);
+                    v.Z = Keyframes.Sample(f.Times, f.Values, 4, 2, t, f.Stepped);
+                    v.W = Keyframes.Sample(f.Times, f.Values, 4, 3, t, f.Stepped);
+                }
+                Bindings.Blend[binding.FieldSlots[i]].Add(weight, v);
             }
         }
         var transforms = clip.TransformTracks;
@@ -197,10 +205,11 @@ internal sealed class PoseWriter
             if (binding.TransformSlots[i] >= 0)
             {
                 var k = transforms[i];
-                var v = new Vector3(
+                var v = new Vector4(
                     Keyframes.Sample(k.Times, k.Values, 3, 0, t, false),
                     Keyframes.Sample(k.Times, k.Values, 3, 1, t, false),
-                    Keyframes.Sample(k.Times, k.Values, 3, 2, t, false));
+                    Keyframes.Sample(k.Times, k.Values, 3, 2, t, false),
+                    0);
                 Bindings.Blend[binding.TransformSlots[i]].Add(weight, v);
             }
         }

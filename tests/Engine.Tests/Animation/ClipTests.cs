@@ -105,6 +105,38 @@ public sealed class ClipTests
     }
 
     [Fact]
+    public void AColourTrackFadesATintAndLeavingTheStateGivesTheDefaultBack()
+    {
+        const string flash = """
+            parameters: { HitBlood: trigger }
+            states:
+              - name: Clear
+              - name: Flash
+                clip:
+                  length: 0.4
+                  fields: [{ path: Overlay, component: SpriteRenderer, field: Tint, keys: [[0, "#FF000000"], [0.2, "#FF0000C0"], [0.4, "#FF000000"]] }]
+                transitions: [{ to: Clear, exitTime: 1 }]
+            any: [{ to: Flash, when: [HitBlood] }]
+            """;
+        using var world = new AnimationWorld(Controller("Camera", flash));
+        var animator = world.Animate("Camera", out var probe);
+        var overlay = world.Scene.CreateObject("Overlay");
+        overlay.Transform.SetParent(probe.Transform, keepWorldPlacement: false);
+        var tint = overlay.AddComponent<SpriteRenderer>();
+        tint.Tint = Color.White.WithAlpha(0);
+
+        animator.Advance(0.05f);
+        animator.SetTrigger("HitBlood");
+        animator.Advance(0.1f);
+        Assert.Equal((1f, 0f, 0f), (tint.Tint.R, tint.Tint.G, tint.Tint.B));
+        Assert.Equal(192f / 255 / 2, tint.Tint.A, 4);
+
+        animator.Advance(0.5f);
+        Assert.Equal("Clear", animator.GetCurrentStateName());
+        Assert.Equal(Color.White.WithAlpha(0), tint.Tint);
+    }
+
+    [Fact]
     public void AnEventPassesItsArgumentToTheMethodThatTakesIt()
     {
         const string talk = """

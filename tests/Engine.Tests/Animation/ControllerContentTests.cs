@@ -20,7 +20,7 @@ public sealed class ControllerContentTests
         { "unknown hook field", State("    hooks: [{ class: JournalHook, fields: { lable: x } }]\n"), 5, "JournalHook has no field 'lable'" },
         { "unknown clip", State("    clip: Ghost\n"), 5, "no clip 'Ghost'" },
         { "unknown field", State("    clip: { fields: [{ component: AnimationProbe, field: swng, keys: [[0, true]] }] }\n"), 5, "AnimationProbe has no field 'swng'" },
-        { "wrong field type", State("    clip: { fields: [{ component: AnimationProbe, field: mood, keys: [[0, 1]] }] }\n"), 5, "tracks write bool, int and float" },
+        { "wrong field type", State("    clip: { fields: [{ component: AnimationProbe, field: mood, keys: [[0, 1]] }] }\n"), 5, "tracks write bool, int, float and Color" },
         { "key value of the wrong type", State("    clip: { fields: [{ component: AnimationProbe, field: hits, keys: [[0, 1.5]] }] }\n"), 5, "expected a whole number" },
         { "keys out of order", State("    clip: { fields: [{ component: AnimationProbe, field: level, keys: [[1, 0], [0.5, 1]] }] }\n"), 5, "key times go up" },
         { "key after the end", State("    clip: { length: 1, events: [{ time: 2, method: Ping }] }\n"), 5, "stands at 2 s" },
