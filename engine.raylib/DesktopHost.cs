@@ -27,6 +27,7 @@ public sealed class DesktopHost : IDisposable
     private bool _everFocused;
     private bool _paused;
     private int _appliedFrameRate = -1;
+    private double _steadyStart;
 
     public DesktopHost(DesktopOptions options)
     {
@@ -41,6 +42,9 @@ public sealed class DesktopHost : IDisposable
     public long FramesDrawn { get; private set; }
 
     public double CpuMilliseconds => _cpu.Elapsed.TotalMilliseconds;
+
+    /// <summary>Frames per second after the first second (start-up, first texture uploads) is left out.</summary>
+    public double SteadyFramesPerSecond { get; private set; }
 
     public int Run()
     {
@@ -57,6 +61,7 @@ public sealed class DesktopHost : IDisposable
         }
         var screenshotAt = _options.ScreenshotFile is null ? double.PositiveInfinity : _options.Seconds;
         var clock = Stopwatch.StartNew();
+        long steadyFrom = -1;
         while (!RL.WindowShouldClose() && !Runtime.App.QuitRequested)
         {
             HandleWindowKeys();
@@ -75,6 +80,15 @@ public sealed class DesktopHost : IDisposable
             _cpu.Stop();
             RL.EndDrawing();
             FramesDrawn++;
+            if (steadyFrom < 0 && clock.Elapsed.TotalSeconds >= 1)
+            {
+                steadyFrom = FramesDrawn;
+                _steadyStart = clock.Elapsed.TotalSeconds;
+            }
+            else if (steadyFrom >= 0)
+            {
+                SteadyFramesPerSecond = (FramesDrawn - steadyFrom) / (clock.Elapsed.TotalSeconds - _steadyStart);
+            }
             if (lastFrame)
             {
                 break;
