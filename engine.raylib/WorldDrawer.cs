@@ -41,10 +41,11 @@ public sealed class WorldDrawer : IDisposable
         RL.ClearBackground(camera.BackgroundColor.ToRaylib());
         var position = camera.Transform.Position;
         var right = camera.Transform.Right;
+        // Whole canvas pixels for the centre and the camera: a half-pixel offset makes nearest sampling tear tile seams.
         var view = new Camera2D
         {
-            Offset = new Vector2(Width / 2f, Height / 2f),
-            Target = new Vector2(position.X * PixelsPerUnit, -position.Y * PixelsPerUnit),
+            Offset = new Vector2(Width / 2, Height / 2),
+            Target = new Vector2(MathF.Round(position.X * PixelsPerUnit), MathF.Round(-position.Y * PixelsPerUnit)),
             Rotation = MathF.Atan2(right.Y, right.X) * (180f / MathF.PI),
             Zoom = Height / (camera.OrthographicSize * 2 * PixelsPerUnit),
         };

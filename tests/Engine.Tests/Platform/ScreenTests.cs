@@ -24,7 +24,7 @@ public sealed class ScreenTests
     public void HandingOverToAutoRotationKeepsAnAllowedOrientationAndTheDeviceTurnsOnlyWithinTheAllowedSet()
     {
         var screen = new Screen(1920, 1080);
-        // ScreenOrientationPortrait of Part 7.2: request portrait, hand over, allow the portraits, forbid the landscapes.
+        // What the portrait-only scenes ask for: request portrait, hand over, allow the portraits, forbid the landscapes.
         screen.Orientation = DeviceOrientation.Portrait;
         screen.Orientation = DeviceOrientation.AutoRotation;
         screen.AutorotateToPortrait = true;
