@@ -22,14 +22,32 @@ public sealed class WindowTests : IDisposable
                 fields: { Sprite: Block }
         """;
 
+    private const string PortraitScene = """
+        format: 1
+        objects:
+          - name: Main Camera
+            tag: MainCamera
+            position: [0, 0, -10]
+            components:
+              - component: Camera
+                fields: { OrthographicSize: 10, BackgroundColor: "#204060" }
+              - component: OrientationRequest
+                fields: { orientation: Portrait }
+          - name: Block
+            components:
+              - component: SpriteRenderer
+                fields: { Sprite: Block }
+        """;
+
     private readonly string _folder = Path.Combine(Path.GetTempPath(), $"overtime-window-test-{Guid.NewGuid():N}");
 
     public WindowTests()
     {
         Directory.CreateDirectory(Path.Combine(_folder, "content", "scenes"));
         Directory.CreateDirectory(Path.Combine(_folder, "content", "sprites"));
-        File.WriteAllText(Path.Combine(_folder, "content", "build.yaml"), "format: 1\nscenes: [WindowCheck]\n");
+        File.WriteAllText(Path.Combine(_folder, "content", "build.yaml"), "format: 1\nscenes: [WindowCheck, PortraitCheck]\n");
         File.WriteAllText(Path.Combine(_folder, "content", "scenes", "WindowCheck.yaml"), Scene);
+        File.WriteAllText(Path.Combine(_folder, "content", "scenes", "PortraitCheck.yaml"), PortraitScene);
         var rows = string.Concat(Enumerable.Repeat("  rrrrrrrrrrrrrrrr\n", 16));
         File.WriteAllText(Path.Combine(_folder, "content", "sprites", "Block.yaml"),
             $"format: 1\ncolors:\n  r: \"#E03020\"\nrows: |\n{rows}");
@@ -58,6 +76,31 @@ public sealed class WindowTests : IDisposable
             AssertNear(new Raylib_cs.Color(0xE0, 0x30, 0x20, 255), RL.GetImageColor(image, 640 + 28, 360 - 28));
             AssertNear(new Raylib_cs.Color(0x20, 0x40, 0x60, 255), RL.GetImageColor(image, 640 + 40, 360));
             AssertNear(new Raylib_cs.Color(0x20, 0x40, 0x60, 255), RL.GetImageColor(image, 200, 100));
+        }
+        finally
+        {
+            RL.UnloadImage(image);
+        }
+    }
+
+    [SkippableFact]
+    public void APortraitRequestTurnsTheWindowAndKeepsItsScale()
+    {
+        Skip.If(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")),
+            "No display to open a window on; run the tests under xvfb-run (as .ci/run does) to include the window test.");
+        var shot = Path.Combine(_folder, "tall.png");
+
+        var (code, output) = RunApp("--screenshot", shot, "--scene", "PortraitCheck", "--content", Path.Combine(_folder, "content"),
+            "--prefs", Path.Combine(_folder, "prefs.json"));
+
+        Assert.True(code == 0, output);
+        var image = RL.LoadImage(shot);
+        try
+        {
+            Assert.Equal((720, 1280), (image.Width, image.Height));
+            // 20 world units tall on 1 280 pixels: 4× the art, so the 16-pixel block is 64 pixels wide at the centre.
+            AssertNear(new Raylib_cs.Color(0xE0, 0x30, 0x20, 255), RL.GetImageColor(image, 360 - 28, 640));
+            AssertNear(new Raylib_cs.Color(0x20, 0x40, 0x60, 255), RL.GetImageColor(image, 360 - 40, 640));
         }
         finally
         {
