@@ -28,6 +28,7 @@ public sealed class DesktopHost : IDisposable
     private bool _paused;
     private int _appliedFrameRate = -1;
     private double _steadyStart;
+    private bool _appliedVSync = true;
 
     public DesktopHost(DesktopOptions options)
     {
@@ -169,6 +170,19 @@ public sealed class DesktopHost : IDisposable
         {
             RL.SetTargetFPS(Math.Max(0, rate));
             _appliedFrameRate = rate;
+        }
+        var vsync = Runtime.Screen.VSyncCount > 0;
+        if (vsync != _appliedVSync)
+        {
+            if (vsync)
+            {
+                RL.SetWindowState(ConfigFlags.VSyncHint);
+            }
+            else
+            {
+                RL.ClearWindowState(ConfigFlags.VSyncHint);
+            }
+            _appliedVSync = vsync;
         }
     }
 

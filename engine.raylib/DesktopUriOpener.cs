@@ -15,6 +15,19 @@ public sealed class DesktopUriOpener : IUriOpener
 
     public void Open(Uri uri)
     {
+        try
+        {
+            using var process = Process.Start(StartInfoFor(uri));
+        }
+        catch (Exception ex) when (ex is System.ComponentModel.Win32Exception or InvalidOperationException)
+        {
+            _log.Warning($"Could not open {uri}: {ex.Message}");
+        }
+    }
+
+    /// <summary>The opener process for this platform, with the URI as its last, separate argument.</summary>
+    internal static ProcessStartInfo StartInfoFor(Uri uri)
+    {
         var start = new ProcessStartInfo { UseShellExecute = false };
         if (OperatingSystem.IsWindows())
         {
@@ -29,13 +42,6 @@ public sealed class DesktopUriOpener : IUriOpener
             start.FileName = OperatingSystem.IsMacOS() ? "open" : "xdg-open";
         }
         start.ArgumentList.Add(uri.AbsoluteUri);
-        try
-        {
-            using var process = Process.Start(start);
-        }
-        catch (Exception ex) when (ex is System.ComponentModel.Win32Exception or InvalidOperationException)
-        {
-            _log.Warning($"Could not open {uri}: {ex.Message}");
-        }
+        return start;
     }
 }
