@@ -197,9 +197,9 @@ public sealed class Animator : Component
 
     // ---- lifecycle ----
 
-    protected internal override void OnEnabled() => AnimationSystem.Of(Runtime).Add(this);
+    protected override void OnEnabled() => AnimationSystem.Of(Runtime).Add(this);
 
-    protected internal override void OnDisabled() => Object.RuntimeOrNull?.GetSystem<AnimationSystem>()?.Remove(this);
+    protected override void OnDisabled() => Object.RuntimeOrNull?.GetSystem<AnimationSystem>()?.Remove(this);
 
     private string DescribeController() => _controller is null ? "no controller" : $"controller '{_controller.Name}'";
 

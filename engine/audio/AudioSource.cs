@@ -90,7 +90,7 @@ public sealed class AudioSource : Component
         }
     }
 
-    protected internal override void OnEnabled()
+    protected override void OnEnabled()
     {
         Runtime.Audio.AddSource(this);
         if (PlayOnEnable)
@@ -99,11 +99,11 @@ public sealed class AudioSource : Component
         }
     }
 
-    protected internal override void OnDisabled()
+    protected override void OnDisabled()
     {
         Stop();
         Runtime.Audio.RemoveSource(this);
     }
 
-    protected internal override void OnDestroyed() => Object.RuntimeOrNull?.Audio.Device.Release(this);
+    protected override void OnDestroyed() => Object.RuntimeOrNull?.Audio.Device.Release(this);
 }

@@ -84,7 +84,7 @@ internal sealed class Lifecycle
             if (!s.Started && s.IsActiveAndEnabled)
             {
                 s.Started = true;
-                Call(s, static c => ((Script)c).BeforeFirstFrame(), "before first frame");
+                Call(s, static c => ((Script)c).RunBeforeFirstFrame(), "before first frame");
             }
         }
         _startQueue.Clear();
@@ -177,7 +177,7 @@ internal sealed class Lifecycle
             var c = components[i];
             if (c.Created && !c.IsDestroyed)
             {
-                Call(c, static x => x.OnDestroyed(), "destroyed");
+                Call(c, static x => x.RunDestroyed(), "destroyed");
             }
             Forget(c);
         }
@@ -195,7 +195,7 @@ internal sealed class Lifecycle
         }
         if (c.Created)
         {
-            Call(c, static x => x.OnDestroyed(), "destroyed");
+            Call(c, static x => x.RunDestroyed(), "destroyed");
         }
         Forget(c);
         c.Object.DropComponent(c);
@@ -240,7 +240,7 @@ internal sealed class Lifecycle
         if (!c.Created)
         {
             c.Created = true;
-            Call(c, static x => x.OnCreated(), "created");
+            Call(c, static x => x.RunCreated(), "created");
         }
         if (c.Enabled && !c.EnabledCalled && !c.IsDestroyed && c.Object.ActiveInHierarchy)
         {
@@ -287,7 +287,7 @@ internal sealed class Lifecycle
                 _startQueue.Add(s);
             }
         }
-        Call(c, static x => x.OnEnabled(), "enabled");
+        Call(c, static x => x.RunEnabled(), "enabled");
     }
 
     private void Disable(Component c)
@@ -298,7 +298,7 @@ internal sealed class Lifecycle
             FrameList.Remove(s);
             StepList.Remove(s);
         }
-        Call(c, static x => x.OnDisabled(), "disabled");
+        Call(c, static x => x.RunDisabled(), "disabled");
     }
 
     private void Call(Component c, Action<Component> callback, string what)

@@ -45,10 +45,16 @@ public abstract class Component : EngineObject
 
     public string Name => Object.Name;
 
-    protected internal virtual void OnCreated() { }
-    protected internal virtual void OnEnabled() { }
-    protected internal virtual void OnDisabled() { }
-    protected internal virtual void OnDestroyed() { }
+    protected virtual void OnCreated() { }
+    protected virtual void OnEnabled() { }
+    protected virtual void OnDisabled() { }
+    protected virtual void OnDestroyed() { }
+
+    // The runtime calls the lifecycle through these, so subclasses in any assembly simply write "protected override".
+    internal void RunCreated() => OnCreated();
+    internal void RunEnabled() => OnEnabled();
+    internal void RunDisabled() => OnDisabled();
+    internal void RunDestroyed() => OnDestroyed();
 
     /// <summary>Set the enabled flag without callbacks; used by content loading and cloning before the object lives.</summary>
     internal void SetEnabledRaw(bool value) => _enabled = value;

@@ -20,13 +20,17 @@ public abstract class Script : Component
     internal bool StartQueued { get; set; }
 
     /// <summary>Called once before the script's first frame work.</summary>
-    protected internal virtual void BeforeFirstFrame() { }
+    protected virtual void BeforeFirstFrame() { }
 
     /// <summary>Called when the application goes to the background (true) or comes back (false).</summary>
-    protected internal virtual void OnApplicationPause(bool paused) { }
+    protected virtual void OnApplicationPause(bool paused) { }
 
     /// <summary>Called by a renderer on this object when it stops being visible to every camera.</summary>
-    protected internal virtual void OnBecameInvisible() { }
+    protected virtual void OnBecameInvisible() { }
+
+    internal void RunBeforeFirstFrame() => BeforeFirstFrame();
+    internal void RunApplicationPause(bool paused) => OnApplicationPause(paused);
+    internal void RunBecameInvisible() => OnBecameInvisible();
 
     // ---- routines ----
 

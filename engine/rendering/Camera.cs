@@ -76,7 +76,7 @@ public sealed class Camera : Component
         }
     }
 
-    protected internal override void OnEnabled() => RenderingSystem.Of(Runtime).Add(this);
+    protected override void OnEnabled() => RenderingSystem.Of(Runtime).Add(this);
 
-    protected internal override void OnDisabled() => Object.RuntimeOrNull?.GetSystem<RenderingSystem>()?.Remove(this);
+    protected override void OnDisabled() => Object.RuntimeOrNull?.GetSystem<RenderingSystem>()?.Remove(this);
 }

@@ -71,7 +71,7 @@ public abstract class Renderer : Component
         scale = new Vector2(mirrored ? -sx : sx, yAxis.Length());
     }
 
-    protected internal override void OnEnabled() => RenderingSystem.Of(Runtime).Add(this);
+    protected override void OnEnabled() => RenderingSystem.Of(Runtime).Add(this);
 
-    protected internal override void OnDisabled() => Object.RuntimeOrNull?.GetSystem<RenderingSystem>()?.Remove(this);
+    protected override void OnDisabled() => Object.RuntimeOrNull?.GetSystem<RenderingSystem>()?.Remove(this);
 }

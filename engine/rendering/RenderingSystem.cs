@@ -136,7 +136,7 @@ public sealed class RenderingSystem : EngineSystem
             {
                 try
                 {
-                    s.OnBecameInvisible();
+                    s.RunBecameInvisible();
                 }
                 catch (Exception ex)
                 {

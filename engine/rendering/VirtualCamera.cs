@@ -34,7 +34,7 @@ public sealed class VirtualCamera : Component
         }
     }
 
-    protected internal override void OnEnabled() => RenderingSystem.Of(Runtime).Add(this);
+    protected override void OnEnabled() => RenderingSystem.Of(Runtime).Add(this);
 
-    protected internal override void OnDisabled() => Object.RuntimeOrNull?.GetSystem<RenderingSystem>()?.Remove(this);
+    protected override void OnDisabled() => Object.RuntimeOrNull?.GetSystem<RenderingSystem>()?.Remove(this);
 }

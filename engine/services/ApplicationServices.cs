@@ -66,7 +66,7 @@ public sealed class ApplicationServices
         {
             try
             {
-                script.OnApplicationPause(paused);
+                script.RunApplicationPause(paused);
             }
             catch (Exception ex)
             {

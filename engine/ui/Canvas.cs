@@ -40,7 +40,7 @@ public sealed class Canvas : Component
         return MathF.Pow(2, logWidth + (logHeight - logWidth) * match);
     }
 
-    protected internal override void OnEnabled() => Runtime.Ui.AddCanvas(this);
+    protected override void OnEnabled() => Runtime.Ui.AddCanvas(this);
 
-    protected internal override void OnDisabled() => Runtime.Ui.RemoveCanvas(this);
+    protected override void OnDisabled() => Runtime.Ui.RemoveCanvas(this);
 }

@@ -158,15 +158,15 @@ public abstract class Selectable : Component, IContentCheck
         }
     }
 
-    protected internal override void OnCreated() => TargetGraphic ??= Object.GetComponent<Graphic>();
+    protected override void OnCreated() => TargetGraphic ??= Object.GetComponent<Graphic>();
 
-    protected internal override void OnEnabled()
+    protected override void OnEnabled()
     {
         Runtime.Ui.AddSelectable(this);
         UpdateLook();
     }
 
-    protected internal override void OnDisabled()
+    protected override void OnDisabled()
     {
         Runtime.Ui.RemoveSelectable(this);
         _presses = 0;

@@ -56,51 +56,46 @@ public sealed class WindowTests : IDisposable
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
     [SkippableFact]
-    public void TheWindowShowsTheScenesBackgroundAndTheSpriteWhereItStands()
+    public void TheWindowShowsTheScenesBackgroundAndTheSpriteWhereItStands() =>
+        WithScreenshot("WindowCheck", ["--seconds", "0.5"], image =>
+        {
+            Assert.Equal((1280, 720), (image.Width, image.Height));
+            // The sprite is 1 × 1 world units at the centre: 16 art pixels, 64 window pixels at 4×.
+            AssertNear(Red, RL.GetImageColor(image, 640, 360));
+            AssertNear(Red, RL.GetImageColor(image, 640 + 28, 360 - 28));
+            AssertNear(Background, RL.GetImageColor(image, 640 + 40, 360));
+            AssertNear(Background, RL.GetImageColor(image, 200, 100));
+        });
+
+    [SkippableFact]
+    public void APortraitRequestTurnsTheWindowAndKeepsItsScale() =>
+        WithScreenshot("PortraitCheck", [], image =>
+        {
+            Assert.Equal((720, 1280), (image.Width, image.Height));
+            // 20 world units tall on 1 280 pixels: 4× the art, so the 16-pixel block is 64 pixels wide at the centre.
+            AssertNear(Red, RL.GetImageColor(image, 360 - 28, 640));
+            AssertNear(Background, RL.GetImageColor(image, 360 - 40, 640));
+        });
+
+    private static readonly Raylib_cs.Color Red = new(0xE0, 0x30, 0x20, 255);
+    private static readonly Raylib_cs.Color Background = new(0x20, 0x40, 0x60, 255);
+
+    /// <summary>Runs the app in its window on a scene, saves a screenshot and hands the image to the check.</summary>
+    private void WithScreenshot(string scene, string[] extraArgs, Action<Raylib_cs.Image> check)
     {
         Skip.If(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")),
             "No display to open a window on; run the tests under xvfb-run (as .ci/run does) to include the window test.");
-        var shot = Path.Combine(_folder, "shot.png");
+        var shot = Path.Combine(_folder, scene + ".png");
 
-        var (code, output) = RunApp("--screenshot", shot, "--seconds", "0.5", "--content", Path.Combine(_folder, "content"),
-            "--prefs", Path.Combine(_folder, "prefs.json"));
+        var (code, output) = RunApp(["--screenshot", shot, "--scene", scene, "--content", Path.Combine(_folder, "content"),
+            "--prefs", Path.Combine(_folder, "prefs.json"), .. extraArgs]);
 
         Assert.True(code == 0, output);
         Assert.True(File.Exists(shot), output);
         var image = RL.LoadImage(shot);
         try
         {
-            Assert.Equal((1280, 720), (image.Width, image.Height));
-            // The sprite is 1 × 1 world units at the centre: 16 art pixels, 64 window pixels at 4×.
-            AssertNear(new Raylib_cs.Color(0xE0, 0x30, 0x20, 255), RL.GetImageColor(image, 640, 360));
-            AssertNear(new Raylib_cs.Color(0xE0, 0x30, 0x20, 255), RL.GetImageColor(image, 640 + 28, 360 - 28));
-            AssertNear(new Raylib_cs.Color(0x20, 0x40, 0x60, 255), RL.GetImageColor(image, 640 + 40, 360));
-            AssertNear(new Raylib_cs.Color(0x20, 0x40, 0x60, 255), RL.GetImageColor(image, 200, 100));
-        }
-        finally
-        {
-            RL.UnloadImage(image);
-        }
-    }
-
-    [SkippableFact]
-    public void APortraitRequestTurnsTheWindowAndKeepsItsScale()
-    {
-        Skip.If(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")),
-            "No display to open a window on; run the tests under xvfb-run (as .ci/run does) to include the window test.");
-        var shot = Path.Combine(_folder, "tall.png");
-
-        var (code, output) = RunApp("--screenshot", shot, "--scene", "PortraitCheck", "--content", Path.Combine(_folder, "content"),
-            "--prefs", Path.Combine(_folder, "prefs.json"));
-
-        Assert.True(code == 0, output);
-        var image = RL.LoadImage(shot);
-        try
-        {
-            Assert.Equal((720, 1280), (image.Width, image.Height));
-            // 20 world units tall on 1 280 pixels: 4× the art, so the 16-pixel block is 64 pixels wide at the centre.
-            AssertNear(new Raylib_cs.Color(0xE0, 0x30, 0x20, 255), RL.GetImageColor(image, 360 - 28, 640));
-            AssertNear(new Raylib_cs.Color(0x20, 0x40, 0x60, 255), RL.GetImageColor(image, 360 - 40, 640));
+            check(image);
         }
         finally
         {

@@ -32,5 +32,5 @@ public sealed class AnimationProbe : Script
 
     public void Dim(float to) => Journal.Add($"dim {to}");
 
-    protected internal override void OnBecameInvisible() => Journal.Add("invisible");
+    protected override void OnBecameInvisible() => Journal.Add("invisible");
 }

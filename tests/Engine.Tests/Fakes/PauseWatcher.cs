@@ -5,5 +5,5 @@ public sealed class PauseWatcher : Script
 {
     public List<bool> Seen { get; } = [];
 
-    protected internal override void OnApplicationPause(bool paused) => Seen.Add(paused);
+    protected override void OnApplicationPause(bool paused) => Seen.Add(paused);
 }

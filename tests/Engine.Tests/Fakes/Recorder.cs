@@ -9,11 +9,11 @@ public class Recorder : Script
 
     public string Id => Label.Length > 0 ? Label : Object.Name;
 
-    protected internal override void OnCreated() => Journal.Add($"{Id}:created");
-    protected internal override void OnEnabled() => Journal.Add($"{Id}:enabled");
-    protected internal override void OnDisabled() => Journal.Add($"{Id}:disabled");
-    protected internal override void BeforeFirstFrame() => Journal.Add($"{Id}:first");
-    protected internal override void OnDestroyed() => Journal.Add($"{Id}:destroyed");
+    protected override void OnCreated() => Journal.Add($"{Id}:created");
+    protected override void OnEnabled() => Journal.Add($"{Id}:enabled");
+    protected override void OnDisabled() => Journal.Add($"{Id}:disabled");
+    protected override void BeforeFirstFrame() => Journal.Add($"{Id}:first");
+    protected override void OnDestroyed() => Journal.Add($"{Id}:destroyed");
 }
 
 /// <summary>A recorder with per-frame and per-step work.</summary>
