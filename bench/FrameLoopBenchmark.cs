@@ -28,11 +28,16 @@ public class FrameLoopBenchmark
         {
             scene.CreateObject("Idle").AddComponent<IdleScript>();
         }
+        scene.CreateObject("Last");
         _host.StepFrames(10);
     }
 
     [Benchmark(OperationsPerInvoke = 1)]
     public void Frame() => _host.Step();
+
+    /// <summary>A look-up by name that walks the whole scene (the last object): game code may do this every frame.</summary>
+    [Benchmark]
+    public SceneObject? FindLastByName() => _host.Runtime.FindObject("Last");
 
     public sealed class FrameWork : Script, IFrameUpdate
     {

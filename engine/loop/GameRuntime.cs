@@ -274,11 +274,14 @@ public sealed class GameRuntime
     /// <summary>The first active object with this name.</summary>
     public SceneObject? FindObject(string name)
     {
-        foreach (var scene in Scenes.SearchOrder)
+        var scenes = Scenes.SearchOrder;
+        for (var si = 0; si < scenes.Count; si++)
         {
-            foreach (var root in scene.Roots)
+            var roots = scenes[si].Roots;
+            for (var ri = 0; ri < roots.Count; ri++)
             {
-                var found = FindActive(root, o => o.Name == name);
+                var root = roots[ri];
+                var found = FindActive(root, name, byTag: false);
                 if (found is not null)
                 {
                     return found;
@@ -291,11 +294,14 @@ public sealed class GameRuntime
     /// <summary>The first active object with this tag.</summary>
     public SceneObject? FindWithTag(string tag)
     {
-        foreach (var scene in Scenes.SearchOrder)
+        var scenes = Scenes.SearchOrder;
+        for (var si = 0; si < scenes.Count; si++)
         {
-            foreach (var root in scene.Roots)
+            var roots = scenes[si].Roots;
+            for (var ri = 0; ri < roots.Count; ri++)
             {
-                var found = FindActive(root, o => o.Tag == tag);
+                var root = roots[ri];
+                var found = FindActive(root, tag, byTag: true);
                 if (found is not null)
                 {
                     return found;
@@ -309,11 +315,14 @@ public sealed class GameRuntime
     public List<SceneObject> FindAllWithTag(string tag)
     {
         var list = new List<SceneObject>();
-        foreach (var scene in Scenes.SearchOrder)
+        var scenes = Scenes.SearchOrder;
+        for (var si = 0; si < scenes.Count; si++)
         {
-            foreach (var root in scene.Roots)
+            var roots = scenes[si].Roots;
+            for (var ri = 0; ri < roots.Count; ri++)
             {
-                CollectActive(root, o => o.Tag == tag, list);
+                var root = roots[ri];
+                CollectActiveWithTag(root, tag, list);
             }
         }
         return list;
@@ -322,10 +331,13 @@ public sealed class GameRuntime
     /// <summary>The first component of the type on an active object.</summary>
     public T? FindObjectOfType<T>() where T : class
     {
-        foreach (var scene in Scenes.SearchOrder)
+        var scenes = Scenes.SearchOrder;
+        for (var si = 0; si < scenes.Count; si++)
         {
-            foreach (var root in scene.Roots)
+            var roots = scenes[si].Roots;
+            for (var ri = 0; ri < roots.Count; ri++)
             {
+                var root = roots[ri];
                 var found = root.GetComponentInChildren<T>();
                 if (found is not null)
                 {
@@ -340,10 +352,13 @@ public sealed class GameRuntime
     public List<T> FindObjectsOfType<T>(bool includeInactive = false) where T : class
     {
         var list = new List<T>();
-        foreach (var scene in Scenes.SearchOrder)
+        var scenes = Scenes.SearchOrder;
+        for (var si = 0; si < scenes.Count; si++)
         {
-            foreach (var root in scene.Roots)
+            var roots = scenes[si].Roots;
+            for (var ri = 0; ri < roots.Count; ri++)
             {
+                var root = roots[ri];
                 root.CollectInChildren(list, includeInactive);
             }
         }
@@ -354,29 +369,34 @@ public sealed class GameRuntime
     public int CountObjects()
     {
         var count = 0;
-        foreach (var scene in Scenes.SearchOrder)
+        var scenes = Scenes.SearchOrder;
+        for (var si = 0; si < scenes.Count; si++)
         {
-            foreach (var root in scene.Roots)
+            var roots = scenes[si].Roots;
+            for (var ri = 0; ri < roots.Count; ri++)
             {
+                var root = roots[ri];
                 root.WalkDepthFirst(_ => count++);
             }
         }
         return count;
     }
 
-    private static SceneObject? FindActive(SceneObject obj, Func<SceneObject, bool> match)
+    // Name and tag look-ups may run every frame in game code: no delegates, no allocation.
+    private static SceneObject? FindActive(SceneObject obj, string value, bool byTag)
     {
         if (!obj.ActiveInHierarchy)
         {
             return null;
         }
-        if (match(obj))
+        if ((byTag ? obj.Tag : obj.Name) == value)
         {
             return obj;
         }
-        foreach (var child in obj.Transform.Children)
+        var children = obj.Transform.Children;
+        for (var i = 0; i < children.Count; i++)
         {
-            var found = FindActive(child.Object, match);
+            var found = FindActive(children[i].Object, value, byTag);
             if (found is not null)
             {
                 return found;
@@ -385,19 +405,20 @@ public sealed class GameRuntime
         return null;
     }
 
-    private static void CollectActive(SceneObject obj, Func<SceneObject, bool> match, List<SceneObject> into)
+    private static void CollectActiveWithTag(SceneObject obj, string tag, List<SceneObject> into)
     {
         if (!obj.ActiveInHierarchy)
         {
             return;
         }
-        if (match(obj))
+        if (obj.Tag == tag)
         {
             into.Add(obj);
         }
-        foreach (var child in obj.Transform.Children)
+        var children = obj.Transform.Children;
+        for (var i = 0; i < children.Count; i++)
         {
-            CollectActive(child.Object, match, into);
+            CollectActiveWithTag(children[i].Object, tag, into);
         }
     }
 }
