@@ -1,0 +1,331 @@
+using nkast.Aether.Physics2D.Collision.Shapes;
+using A = nkast.Aether.Physics2D.Dynamics;
+
+namespace Overtime.Engine;
+
+/// <summary>
+/// The fixtures of one collider on the Aether body it hangs on: its own object's or nearest parent's <see cref="Body"/>,
+/// or a static body of its own. An inactive collider keeps its fixtures, filtered out ("parked"), so pooled objects
+/// switched off and on cost no new shapes; a shape is rebuilt only when its size, offset, trigger flag or placement
+/// relative to the body changed.
+/// </summary>
+internal sealed class ColliderBinding
+{
+    private readonly PhysicsWorld _world;
+    private readonly List<Shape> _shapeBuffer = [];
+    private BodyBinding? _static;
+    private Affine2D _builtPlacement;
+    private int _builtVersion = -1;
+    private bool _parked;
+    private bool _destroyRequested;
+
+    public ColliderBinding(PhysicsWorld world, Collider collider, int id)
+    {
+        _world = world;
+        Collider = collider;
+        Id = id;
+        collider._binding = this;
+        collider.Transform.Moved += OnTransformMoved;
+    }
+
+    public Collider Collider { get; }
+
+    /// <summary>Creation order in the world: orders the two sides of a contact.</summary>
+    public int Id { get; }
+
+    /// <summary>The body the fixtures are on; null while not simulated.</summary>
+    public BodyBinding? Body { get; private set; }
+
+    public List<ShapeRef> Shapes { get; } = [];
+
+    /// <summary>The live contacts this collider is part of.</summary>
+    public List<ContactRecord> Records { get; } = [];
+
+    /// <summary>Counts in contacts and queries: attached, and the collider active and enabled.</summary>
+    public bool Active { get; private set; }
+
+    /// <summary>As built: the world compares these with the collider's to notice a change.</summary>
+    public bool IsTrigger { get; private set; }
+
+    public int Layer { get; private set; }
+
+    public bool Dirty { get; set; }
+
+    public bool Dropped { get; private set; }
+
+    public int AttachedIndex { get; set; } = -1;
+
+    public int TriggerIndex { get; set; } = -1;
+
+    /// <summary>The last query that reported this collider, so a capsule's three fixtures report it once.</summary>
+    public int QueryStamp { get; set; }
+
+    /// <summary>The object whose scripts hear about the body's contacts: the body's, or the collider's own when static.</summary>
+    public SceneObject BodyObject => Body?.Object ?? Collider.Object;
+
+    public bool IsStatic => Body is null || Body.Aether.BodyType == A.BodyType.Static;
+
+    // ---- collider requests ----
+
+    public void Disabled()
+    {
+        Active = false;
+        _world.Contacts.EndAll(this);
+        _world.Colliders.MarkChanged(this);
+    }
+
+    public void Destroyed()
+    {
+        _destroyRequested = true;
+        Disabled();
+    }
+
+    public void ShapeChanged()
+    {
+        if (Collider.IsTrigger != IsTrigger)
+        {
+            // A collision turning into a trigger (or back) is a new kind of contact: end the old ones now.
+            _world.Contacts.EndAll(this);
+        }
+        _world.Colliders.MarkChanged(this);
+    }
+
+    public void MaterialChanged()
+    {
+        foreach (var shape in Shapes)
+        {
+            shape.Fixture.Friction = Collider.Friction;
+            shape.Fixture.Restitution = Collider.Bounciness;
+        }
+    }
+
+    private void OnTransformMoved(Transform _)
+    {
+        if (_world.WritingBack && _world.CurrentWriteBack == Body)
+        {
+            // Moved with its own body: nothing changed between them.
+            return;
+        }
+        if (_static is not null && Body == _static)
+        {
+            _world.Bodies.MarkPose(_static);
+        }
+        // Placement relative to the body, scale, mirroring or the parent may have changed.
+        _world.Colliders.MarkChanged(this);
+    }
+
+    // ---- structural changes ----
+
+    public void Flush()
+    {
+        if (Dropped)
+        {
+            return;
+        }
+        if (_destroyRequested || Collider.IsDestroyed)
+        {
+            Detach();
+            Drop();
+            return;
+        }
+        if (!Collider.IsActiveAndEnabled)
+        {
+            Park();
+            return;
+        }
+        var target = FindBody();
+        if (target != Body)
+        {
+            Detach();
+            if (target is not null)
+            {
+                Attach(target);
+            }
+        }
+        else if (Body is not null)
+        {
+            Unpark();
+            Refresh();
+        }
+    }
+
+    /// <summary>The body went away under the collider: drop the fixtures with it and look again at the next flush.</summary>
+    public void BodyRemoved()
+    {
+        Active = false;
+        _world.Contacts.EndAll(this);
+        Shapes.Clear();
+        Body?.Colliders.Remove(this);
+        if (Body == _static)
+        {
+            _static = null;
+        }
+        Body = null;
+        _builtVersion = -1;
+        _world.Colliders.Detached(this);
+        _world.Colliders.MarkChanged(this);
+    }
+
+    /// <summary>Takes the collider's layer again: categories and the matrix row it collides with.</summary>
+    public void ApplyFilter()
+    {
+        Layer = Collider.Object.Layer;
+        var category = (A.Category)LayerMask.Bit(Layer);
+        // Triggers make no Aether contacts at all: the world finds their overlaps itself.
+        var collidesWith = IsTrigger ? A.Category.None : (A.Category)_world.Matrix.Row(Layer);
+        foreach (var shape in Shapes)
+        {
+            shape.Fixture.CollisionCategories = category;
+            shape.Fixture.CollidesWith = collidesWith;
+        }
+    }
+
+    private BodyBinding? FindBody()
+    {
+        var body = Collider.Object.GetComponentInParent<Body>();
+        if (body is not null)
+        {
+            return body.IsActiveAndEnabled ? _world.Bodies.Ready(body) : null;
+        }
+        return _static ??= _world.Bodies.CreateStatic(this);
+    }
+
+    private void Attach(BodyBinding body)
+    {
+        Body = body;
+        body.Colliders.Add(this);
+        _parked = false;
+        Build(Placement());
+        _world.Colliders.Attached(this);
+        Active = true;
+    }
+
+    private void Detach()
+    {
+        if (Body is not { } body)
+        {
+            return;
+        }
+        Active = false;
+        _world.Contacts.EndAll(this);
+        RemoveFixtures();
+        body.Colliders.Remove(this);
+        if (body == _static)
+        {
+            body.Remove();
+            _static = null;
+        }
+        else
+        {
+            body.ApplyMass();
+        }
+        Body = null;
+        _builtVersion = -1;
+        _parked = false;
+        _world.Colliders.Detached(this);
+    }
+
+    private void Drop()
+    {
+        Dropped = true;
+        Collider.Transform.Moved -= OnTransformMoved;
+        Collider._binding = null;
+    }
+
+    private void Park()
+    {
+        if (Body is null || _parked)
+        {
+            return;
+        }
+        _parked = true;
+        Active = false;
+        if (Body == _static)
+        {
+            Body.Aether.Enabled = false;
+            return;
+        }
+        foreach (var shape in Shapes)
+        {
+            shape.Fixture.CollidesWith = A.Category.None;
+        }
+    }
+
+    private void Unpark()
+    {
+        if (!_parked)
+        {
+            return;
+        }
+        _parked = false;
+        if (Body == _static)
+        {
+            Body!.Aether.Enabled = true;
+            Body.PlaceAtTransform();
+        }
+        ApplyFilter();
+        Active = true;
+    }
+
+    private void Refresh()
+    {
+        var placement = Placement();
+        if (_builtVersion != Collider.ShapeVersion || Collider.IsTrigger != IsTrigger || !placement.IsNear(_builtPlacement))
+        {
+            Build(placement);
+        }
+        else if (Layer != Collider.Object.Layer)
+        {
+            ApplyFilter();
+        }
+    }
+
+    /// <summary>The collider's local space seen from its body (for its own static body: just its scale and mirroring).</summary>
+    private Affine2D Placement()
+    {
+        var own = Frame2D.Of(Collider.Transform);
+        return Body == _static ? own.RelativeTo(own) : own.RelativeTo(Frame2D.Of(Body!.Transform));
+    }
+
+    private void Build(in Affine2D placement)
+    {
+        var body = Body!;
+        RemoveFixtures();
+        _shapeBuffer.Clear();
+        Collider.CreateShapes(placement, _shapeBuffer);
+        IsTrigger = Collider.IsTrigger;
+        foreach (var shape in _shapeBuffer)
+        {
+            var fixture = new A.Fixture(shape)
+            {
+                IsSensor = IsTrigger,
+                Friction = Collider.Friction,
+                Restitution = Collider.Bounciness,
+            };
+            body.Aether.Add(fixture);
+            var shapeRef = new ShapeRef(this, fixture);
+            fixture.Tag = shapeRef;
+            Shapes.Add(shapeRef);
+        }
+        _shapeBuffer.Clear();
+        ApplyFilter();
+        body.ApplyMass();
+        _builtPlacement = placement;
+        _builtVersion = Collider.ShapeVersion;
+        _world.Colliders.TriggerChanged(this);
+    }
+
+    private void RemoveFixtures()
+    {
+        if (Body is { InWorld: true } body)
+        {
+            foreach (var shape in Shapes)
+            {
+                body.Aether.Remove(shape.Fixture);
+            }
+        }
+        Shapes.Clear();
+    }
+
+    public override string ToString() => Collider.ToString();
+}
