@@ -8,7 +8,7 @@ namespace Overtime.Engine;
 /// <item><see cref="BeforeFirstFrame"/> — once, at the first frame boundary after it is first enabled and before its first frame work.</item>
 /// <item>per-frame work by implementing <see cref="IFrameUpdate"/>, per-physics-step work by implementing <see cref="IPhysicsStep"/>;
 /// a script that implements neither costs nothing per frame.</item>
-/// <item>contact callbacks by implementing <see cref="ITriggerListener"/> or <see cref="ICollisionListener"/>.</item>
+/// <item>contact callbacks by implementing <see cref="ITriggerEnter"/>, <see cref="ITriggerStay"/>, <see cref="ITriggerExit"/> or their collision twins.</item>
 /// <item><see cref="OnApplicationPause"/> and <see cref="OnBecameInvisible"/>.</item>
 /// <item>routines (<see cref="StartRoutine(IEnumerator{Wait})"/>), which end when the object is deactivated, and
 /// delayed calls by method name (<see cref="CallLater"/>), which keep running while the object is inactive and end when it is destroyed.</item>
