@@ -40,23 +40,23 @@ public sealed class Body : Component
     /// <summary>World units per second. Above <see cref="PhysicsWorld.MaxSpeed"/> the physics slows the body (and a warning is logged).</summary>
     public Vector2 Velocity
     {
-        get => _binding?.ReadVelocity() ?? _velocity;
+        get => _binding?.Motion.ReadVelocity() ?? _velocity;
         set
         {
             _velocity = value;
             WarnIfTooFast(value);
-            _binding?.WriteVelocity(value);
+            _binding?.Motion.WriteVelocity(value);
         }
     }
 
     /// <summary>Degrees per second, counter-clockwise.</summary>
     public float AngularVelocity
     {
-        get => _binding?.ReadAngularVelocity() ?? _angularVelocity;
+        get => _binding?.Motion.ReadAngularVelocity() ?? _angularVelocity;
         set
         {
             _angularVelocity = value;
-            _binding?.WriteAngularVelocity(value);
+            _binding?.Motion.WriteAngularVelocity(value);
         }
     }
 
@@ -109,18 +109,18 @@ public sealed class Body : Component
     }
 
     /// <summary>The body's origin in world space (its transform's x and y until the world has the body).</summary>
-    public Vector2 Position => _binding?.ReadPosition() ?? new Vector2(Transform.Position.X, Transform.Position.Y);
+    public Vector2 Position => _binding?.Motion.ReadPosition() ?? new Vector2(Transform.Position.X, Transform.Position.Y);
 
     /// <summary>False while the physics lets a resting body sleep; a force, an impulse or a new velocity wakes it.</summary>
-    public bool IsAwake => _binding?.ReadAwake() ?? true;
+    public bool IsAwake => _binding?.Motion.ReadAwake() ?? true;
 
     /// <summary>A force at the centre of mass for the next step (mass × acceleration); only dynamic bodies respond, inactive ones ignore it.</summary>
-    public void AddForce(Vector2 force) => _binding?.AddForce(force);
+    public void AddForce(Vector2 force) => _binding?.Motion.AddForce(force);
 
     /// <summary>An instant change of momentum at the centre of mass: the velocity changes by impulse / mass.</summary>
-    public void AddImpulse(Vector2 impulse) => _binding?.AddImpulse(impulse);
+    public void AddImpulse(Vector2 impulse) => _binding?.Motion.AddImpulse(impulse);
 
-    public void WakeUp() => _binding?.WakeUp();
+    public void WakeUp() => _binding?.Motion.WakeUp();
 
     internal float StoredAngularVelocity => _angularVelocity;
 

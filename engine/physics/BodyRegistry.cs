@@ -116,7 +116,7 @@ internal sealed class BodyRegistry
         for (var i = 0; i < _poses.Count; i++)
         {
             var binding = _poses[i];
-            if (binding.Dropped || (binding.IsKinematic == kinematic && binding.PushPose(atStep, stepLength)))
+            if (binding.Dropped || (binding.IsKinematic == kinematic && binding.Pose.Push(atStep, stepLength)))
             {
                 binding.PoseDirty = false;
             }
@@ -132,7 +132,7 @@ internal sealed class BodyRegistry
     {
         foreach (var binding in _swept)
         {
-            binding.EndSweep();
+            binding.Pose.EndSweep();
         }
         _swept.Clear();
     }
@@ -163,7 +163,7 @@ internal sealed class BodyRegistry
             {
                 if (binding.Aether.BodyType != A.BodyType.Static && binding.Aether.Enabled)
                 {
-                    binding.WriteBack(always: false);
+                    binding.Pose.WriteBack(always: false);
                 }
             }
             for (var i = 0; i < _restore.Count; i++)
@@ -172,7 +172,7 @@ internal sealed class BodyRegistry
                 binding.Restoring = false;
                 if (binding.IsSimulated)
                 {
-                    binding.WriteBack(always: true);
+                    binding.Pose.WriteBack(always: true);
                 }
             }
             _restore.Clear();

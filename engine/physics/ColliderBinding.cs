@@ -1,21 +1,17 @@
-using nkast.Aether.Physics2D.Collision.Shapes;
 using A = nkast.Aether.Physics2D.Dynamics;
 
 namespace Overtime.Engine;
 
 /// <summary>
-/// The fixtures of one collider on the Aether body it hangs on: its own object's or nearest parent's <see cref="Body"/>,
-/// or a static body of its own. An inactive collider keeps its fixtures, filtered out ("parked"), so pooled objects
-/// switched off and on cost no new shapes; a shape is rebuilt only when its size, offset, trigger flag or placement
-/// relative to the body changed.
+/// Which Aether body one collider hangs on: its own object's or nearest parent's <see cref="Body"/>, or a static body
+/// of its own. An inactive collider keeps its fixtures, filtered out ("parked"), so pooled objects switched off and on
+/// cost no new shapes; the fixtures themselves are kept by <see cref="ColliderFixtures"/>.
 /// </summary>
 internal sealed class ColliderBinding
 {
     private readonly PhysicsWorld _world;
-    private readonly List<Shape> _shapeBuffer = [];
+    private readonly ColliderFixtures _fixtures;
     private BodyBinding? _static;
-    private Affine2D _builtPlacement;
-    private int _builtVersion = -1;
     private bool _parked;
     private bool _destroyRequested;
 
@@ -24,6 +20,7 @@ internal sealed class ColliderBinding
         _world = world;
         Collider = collider;
         Id = id;
+        _fixtures = new ColliderFixtures(world, this);
         collider._binding = this;
         collider.Transform.Moved += OnTransformMoved;
     }
@@ -36,8 +33,6 @@ internal sealed class ColliderBinding
     /// <summary>The body the fixtures are on; null while not simulated.</summary>
     public BodyBinding? Body { get; private set; }
 
-    public List<ShapeRef> Shapes { get; } = [];
-
     /// <summary>The live contacts this collider is part of.</summary>
     public List<ContactRecord> Records { get; } = [];
 
@@ -45,9 +40,9 @@ internal sealed class ColliderBinding
     public bool Active { get; private set; }
 
     /// <summary>As built: the world compares these with the collider's to notice a change.</summary>
-    public bool IsTrigger { get; private set; }
+    public bool IsTrigger => _fixtures.IsTrigger;
 
-    public int Layer { get; private set; }
+    public int Layer => _fixtures.Layer;
 
     public bool Dirty { get; set; }
 
@@ -90,14 +85,7 @@ internal sealed class ColliderBinding
         _world.Colliders.MarkChanged(this);
     }
 
-    public void MaterialChanged()
-    {
-        foreach (var shape in Shapes)
-        {
-            shape.Fixture.Friction = Collider.Friction;
-            shape.Fixture.Restitution = Collider.Bounciness;
-        }
-    }
+    public void MaterialChanged() => _fixtures.ApplyMaterial();
 
     private void OnTransformMoved(Transform _)
     {
@@ -145,7 +133,7 @@ internal sealed class ColliderBinding
         else if (Body is not null)
         {
             Unpark();
-            Refresh();
+            _fixtures.Refresh(Body, Placement());
         }
     }
 
@@ -154,31 +142,19 @@ internal sealed class ColliderBinding
     {
         Active = false;
         _world.Contacts.EndAll(this);
-        Shapes.Clear();
+        _fixtures.Forget();
         Body?.Colliders.Remove(this);
         if (Body == _static)
         {
             _static = null;
         }
         Body = null;
-        _builtVersion = -1;
         _world.Colliders.Detached(this);
         _world.Colliders.MarkChanged(this);
     }
 
     /// <summary>Takes the collider's layer again: categories and the matrix row it collides with.</summary>
-    public void ApplyFilter()
-    {
-        Layer = Collider.Object.Layer;
-        var category = (A.Category)LayerMask.Bit(Layer);
-        // Triggers make no Aether contacts at all: the world finds their overlaps itself.
-        var collidesWith = IsTrigger ? A.Category.None : (A.Category)_world.Matrix.Row(Layer);
-        foreach (var shape in Shapes)
-        {
-            shape.Fixture.CollisionCategories = category;
-            shape.Fixture.CollidesWith = collidesWith;
-        }
-    }
+    public void ApplyFilter() => _fixtures.ApplyFilter();
 
     private BodyBinding? FindBody()
     {
@@ -195,7 +171,7 @@ internal sealed class ColliderBinding
         Body = body;
         body.Colliders.Add(this);
         _parked = false;
-        Build(Placement());
+        _fixtures.Build(body, Placement());
         _world.Colliders.Attached(this);
         Active = true;
     }
@@ -208,7 +184,7 @@ internal sealed class ColliderBinding
         }
         Active = false;
         _world.Contacts.EndAll(this);
-        RemoveFixtures();
+        _fixtures.Remove(body);
         body.Colliders.Remove(this);
         if (body == _static)
         {
@@ -217,10 +193,9 @@ internal sealed class ColliderBinding
         }
         else
         {
-            body.ApplyMass();
+            body.Properties.ApplyMass();
         }
         Body = null;
-        _builtVersion = -1;
         _parked = false;
         _world.Colliders.Detached(this);
     }
@@ -245,10 +220,7 @@ internal sealed class ColliderBinding
             Body.Aether.Enabled = false;
             return;
         }
-        foreach (var shape in Shapes)
-        {
-            shape.Fixture.CollidesWith = A.Category.None;
-        }
+        _fixtures.Mute();
     }
 
     private void Unpark()
@@ -261,23 +233,10 @@ internal sealed class ColliderBinding
         if (Body == _static)
         {
             Body!.Aether.Enabled = true;
-            Body.PlaceAtTransform();
+            Body.Pose.PlaceAtTransform();
         }
         ApplyFilter();
         Active = true;
-    }
-
-    private void Refresh()
-    {
-        var placement = Placement();
-        if (_builtVersion != Collider.ShapeVersion || Collider.IsTrigger != IsTrigger || !placement.IsNear(_builtPlacement))
-        {
-            Build(placement);
-        }
-        else if (Layer != Collider.Object.Layer)
-        {
-            ApplyFilter();
-        }
     }
 
     /// <summary>The collider's local space seen from its body (for its own static body: just its scale and mirroring).</summary>
@@ -285,46 +244,6 @@ internal sealed class ColliderBinding
     {
         var own = Frame2D.Of(Collider.Transform);
         return Body == _static ? own.RelativeTo(own) : own.RelativeTo(Frame2D.Of(Body!.Transform));
-    }
-
-    private void Build(in Affine2D placement)
-    {
-        var body = Body!;
-        RemoveFixtures();
-        _shapeBuffer.Clear();
-        Collider.CreateShapes(placement, _shapeBuffer);
-        IsTrigger = Collider.IsTrigger;
-        foreach (var shape in _shapeBuffer)
-        {
-            var fixture = new A.Fixture(shape)
-            {
-                IsSensor = IsTrigger,
-                Friction = Collider.Friction,
-                Restitution = Collider.Bounciness,
-            };
-            body.Aether.Add(fixture);
-            var shapeRef = new ShapeRef(this, fixture);
-            fixture.Tag = shapeRef;
-            Shapes.Add(shapeRef);
-        }
-        _shapeBuffer.Clear();
-        ApplyFilter();
-        body.ApplyMass();
-        _builtPlacement = placement;
-        _builtVersion = Collider.ShapeVersion;
-        _world.Colliders.TriggerChanged(this);
-    }
-
-    private void RemoveFixtures()
-    {
-        if (Body is { InWorld: true } body)
-        {
-            foreach (var shape in Shapes)
-            {
-                body.Aether.Remove(shape.Fixture);
-            }
-        }
-        Shapes.Clear();
     }
 
     public override string ToString() => Collider.ToString();
