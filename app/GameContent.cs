@@ -1,4 +1,6 @@
+using KovraDI;
 using Overtime.Engine;
+using Overtime.Game;
 
 namespace Overtime.App;
 
@@ -7,7 +9,9 @@ public static class GameContent
 {
     public static ContentLibrary Open(string folder)
     {
-        var library = ContentLibrary.Open(folder, typeof(GameContent).Assembly);
+        // The container's assembly too: scenes may put its KovraBuilder on an object.
+        var library = ContentLibrary.Open(folder, typeof(GameContent).Assembly, typeof(GameConatiner).Assembly,
+            typeof(KovraBuilder).Assembly);
         AnimationAssets.Register(library);
         AudioAssets.Register(library);
         return library;

@@ -58,7 +58,7 @@ public partial class KovraContainer : IDisposable
     internal IObjectProvider? ResolveProvider(Type type, string? name, out ContainerKey key)
     {
         key = new ContainerKey(type, name);
-        return _providers.GetValueOrDefault(key);
+        return _providers.TryGetValue(key, out var provider) ? provider : null;
     }
 
     internal IObjectProvider? ResolveProvider(Type type, string? name) => ResolveProvider(type, name, out _);
@@ -95,11 +95,13 @@ public partial class KovraContainer : IDisposable
         }
     }
 
-    public virtual T? TryResolve<T>(params object?[] parameters) => ViewAs<T>(TryResolveByName(typeof(T), null, parameters));
+    // The generic weak fronts are not virtual: a generic virtual call costs a runtime look-up on every call, and they
+    // only forward to the virtual TryResolveByName(Type, ...), which is where a subclass changes weak lookups.
+    public T? TryResolve<T>(params object?[] parameters) => ViewAs<T>(TryResolveByName(typeof(T), null, parameters));
 
     public virtual object? TryResolve(Type type, params object?[] parameters) => TryResolveByName(type, null, parameters);
 
-    public virtual T? TryResolveByName<T>(string? name, params object?[] parameters) =>
+    public T? TryResolveByName<T>(string? name, params object?[] parameters) =>
         ViewAs<T>(TryResolveByName(typeof(T), name, parameters));
 
     /// <summary>The weak lookup: never creates; an unregistered key yields null without any report.</summary>

@@ -70,5 +70,11 @@ internal static class ThrowHelper
         throw new CircularDependencyException("Resolution nested deeper than " + limit
             + " levels; the registrations form a cycle that never ends: " + keys);
 
+    [DoesNotReturn]
+    public static void RootContainerAlreadySet() => throw new ContainerException("Root container already set");
+
+    [DoesNotReturn]
+    public static void StarterNotFound(string starterClass) => throw new ContainerException(starterClass + " not found");
+
     public static string Quote(string text) => "\"" + text + "\"";
 }

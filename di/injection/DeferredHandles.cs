@@ -8,9 +8,14 @@ namespace KovraDI;
 /// </summary>
 internal static class DeferredHandles
 {
-    /// <summary>The maker for a property declared as IResolver, IWeakResolver or IBuilder of some T; null otherwise.</summary>
+    /// <summary>The maker for a property declared as IResolver, IWeakResolver or IBuilder of some T, or as
+    /// ITemplateInstantiator; null otherwise.</summary>
     public static Func<string?, KovraContainer, object>? For(Type propertyType)
     {
+        if (propertyType == typeof(ITemplateInstantiator))
+        {
+            return CreateTemplateInstantiator;
+        }
         if (!propertyType.IsGenericType)
         {
             return null;
@@ -35,4 +40,7 @@ internal static class DeferredHandles
 
     // The builder takes no binding name.
     private static object CreateBuilder<T>(string? name, KovraContainer container) => new Builder<T>(container);
+
+    // Nor does the instantiator.
+    private static object CreateTemplateInstantiator(string? name, KovraContainer container) => new TemplateInstantiator(container);
 }

@@ -28,7 +28,7 @@ internal sealed class InjectableProperty
     /// <summary>The binding name of the dependency marker.</summary>
     public string? BindingName { get; }
 
-    /// <summary>Makes the deferred handle for IResolver, IWeakResolver and IBuilder properties; null for the rest.</summary>
+    /// <summary>Makes the deferred handle for IResolver, IWeakResolver, IBuilder and ITemplateInstantiator properties; null for the rest.</summary>
     public Func<string?, KovraContainer, object>? HandleFactory { get; }
 
     /// <summary>The setter, public or not; null when the property has none (the value is then dropped).</summary>

@@ -15,7 +15,14 @@ internal sealed class InjectionPlan
 
     private static readonly ConcurrentDictionary<Type, InjectionPlan> Plans = new();
 
-    private InjectionPlan(InjectableProperty[] properties) => Properties = properties;
+    private InjectionPlan(Type type, InjectableProperty[] properties)
+    {
+        Type = type;
+        Properties = properties;
+    }
+
+    /// <summary>The class the plan is for.</summary>
+    public Type Type { get; }
 
     /// <summary>Base class first; within a class, in declaration order.</summary>
     public InjectableProperty[] Properties { get; }
@@ -44,7 +51,7 @@ internal sealed class InjectionPlan
                 list.Add(injectable);
             }
         }
-        return new InjectionPlan([.. list]);
+        return new InjectionPlan(type, [.. list]);
     }
 
     private static InjectableProperty? Describe(Type type, PropertyInfo property)

@@ -9,6 +9,10 @@ public partial class KovraContainer
     private static readonly Param[] NoParams = [];
     private static readonly object?[] NoArguments = [];
 
+    // The plan of the class built up last: a factory builds the same class again and again, and the shared table
+    // costs a hashed look-up each time.
+    private InjectionPlan? _lastPlan;
+
     /// <summary>
     /// Fills the properties of <paramref name="obj"/> and its base classes, then runs <see cref="PostBuildUp"/>.
     /// When this build-up is the outermost one, the queued Initialize and LateInitialize calls run at its end,
@@ -43,7 +47,7 @@ public partial class KovraContainer
     /// <summary>Fills the properties of <paramref name="type"/> and its bases, base first, without touching the stack.</summary>
     internal void BuildUp(Type type, object obj, object?[] parameters)
     {
-        var plan = InjectionPlan.For(type);
+        var plan = PlanFor(type);
         if (plan.Properties.Length == 0)
         {
             return;
@@ -60,6 +64,16 @@ public partial class KovraContainer
                 ProcessParam(property.DeclaringType, obj, property, converted);
             }
         }
+    }
+
+    private InjectionPlan PlanFor(Type type)
+    {
+        var last = _lastPlan;
+        if (last is not null && ReferenceEquals(last.Type, type))
+        {
+            return last;
+        }
+        return _lastPlan = InjectionPlan.For(type);
     }
 
     /// <summary>Every <see cref="Param"/> is kept; any other value, null included, becomes an unnamed one.</summary>

@@ -17,7 +17,11 @@ public sealed class LifeTimeStack
     public void Push(ContainerKey key, LifeTime lifeTime)
     {
         _stack.Add(new Entry(key, lifeTime));
-        CheckLifeTime();
+        // Tested here so the common outermost lookup makes no call.
+        if (_stack.Count >= 2)
+        {
+            CheckLifeTime();
+        }
     }
 
     public void Pop()

@@ -8,7 +8,7 @@ public class FactoryMethodProvider<T> : IObjectProvider, IDisposable
 
     /// <summary>Makes T with its parameterless constructor.</summary>
     public FactoryMethodProvider(ILifeTimeManager lifeTimeManager, LifeTime lifeTime)
-        : this(Activator.CreateInstance<T>, lifeTimeManager, lifeTime)
+        : this(DefaultConstructor<T>.Create, lifeTimeManager, lifeTime)
     {
     }
 

@@ -13,7 +13,7 @@ public class SingletonProvider<T> : IObjectProvider, IDisposable
 
     /// <summary>Makes T with its parameterless constructor.</summary>
     public SingletonProvider(ILifeTimeManager lifeTimeManager, LifeTime lifeTime)
-        : this(Activator.CreateInstance<T>, lifeTimeManager, lifeTime)
+        : this(DefaultConstructor<T>.Create, lifeTimeManager, lifeTime)
     {
     }
 

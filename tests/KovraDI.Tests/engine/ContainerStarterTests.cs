@@ -1,0 +1,89 @@
+using KovraDI.Tests.Fakes;
+
+namespace KovraDI.Tests.Engine;
+
+[Collection(EngineRuntimeCollection.Name)]
+public sealed class ContainerStarterTests : IDisposable
+{
+    private readonly BindingWorld _binding = new();
+
+    private TestWorld World => _binding.World;
+
+    [Fact]
+    public void InstanceFindsTheActiveStarterOfTheLoadedScenesAndKeepsIt()
+    {
+        World.Create("off", active: false).AddComponent<LazyStarter>();
+        var found = World.Create("starter").AddComponent<LazyStarter>();
+
+        Assert.Same(found, ContainerStarter.Instance);
+        World.Create("later").AddComponent<LazyStarter>();
+        Assert.Same(found, ContainerStarter.Instance);
+    }
+
+    [Fact]
+    public void ADestroyedStarterIsReplacedByTheNextOneFound()
+    {
+        var first = World.Create("first").AddComponent<LazyStarter>();
+        Assert.Same(first, ContainerStarter.Instance);
+
+        first.Object.Destroy();
+        World.Step();
+        var second = World.Create("second").AddComponent<LazyStarter>();
+
+        Assert.Same(second, ContainerStarter.Instance);
+    }
+
+    [Fact]
+    public void WithNoActiveStarterInstanceFailsNamingTheStarterClass()
+    {
+        World.Create("off", active: false).AddComponent<LazyStarter>();
+
+        var error = Assert.Throws<ContainerException>(() => ContainerStarter.Instance);
+
+        Assert.Equal("ContainerStarter not found", error.Message);
+    }
+
+    [Fact]
+    public void APlainStarterMakesPublishesAndSetsUpTheRootContainerWhenCreated()
+    {
+        Assert.Null(_binding.Root);
+
+        var starter = World.Create("starter").AddComponent<ServiceStarter>();
+
+        Assert.NotNull(starter.Container);
+        Assert.Same(starter.Container, KovraBehaviour.RootContainer);
+        Assert.Same(starter.Container, KovraBuilder.RootContainer);
+        Assert.Equal(1, starter.Setups);
+        Assert.True(starter.Container.IsRegistered<Service>());
+    }
+
+    [Fact]
+    public void DestroyingTheStarterDisposesItsContainerButTheRootStaysPublished()
+    {
+        var starter = World.Create("starter").AddComponent<ServiceStarter>();
+        var root = starter.Container!;
+        var held = root.Resolve<DisposableService>();
+
+        starter.Object.Destroy();
+        World.Step();
+
+        Assert.Equal(1, held.DisposeCount);
+        Assert.False(root.IsRegistered<DisposableService>());
+        Assert.Same(root, KovraBehaviour.RootContainer);
+        Assert.Same(root, KovraBuilder.RootContainer);
+    }
+
+    [Fact]
+    public void ASecondPlainStarterFailsItsCreationAndLeavesTheRootAsItWas()
+    {
+        var root = World.Create("first").AddComponent<ServiceStarter>().Container;
+
+        var error = Assert.Throws<ContainerException>(() => World.Create("second").AddComponent<ServiceStarter>());
+
+        Assert.Equal("Root container already set", error.Message);
+        Assert.Same(root, KovraBehaviour.RootContainer);
+        Assert.Same(root, KovraBuilder.RootContainer);
+    }
+
+    public void Dispose() => _binding.Dispose();
+}
