@@ -15,6 +15,9 @@ public sealed record AppOptions
     /// <summary>A scripted input file (docs/ui-input-audio.md) played from the first frame.</summary>
     public string? InputFile { get; init; }
 
+    /// <summary>No adverts: the game runs with the disabled advertising SDK instead of the house stand-in.</summary>
+    public bool NoAds { get; init; }
+
     /// <summary>The content folder shipped next to the executable.</summary>
     public string ResolveContentDir() => ContentDir ?? Path.Combine(AppContext.BaseDirectory, "content");
 }

@@ -28,9 +28,11 @@ public static class CommandLine
             Description = "Scripted input to play from the first frame: timed touches, taps and keys (docs/ui-input-audio.md).",
         };
 
+        var noAds = new Option<bool>("--no-ads") { Description = "Run without adverts (no house banner or interstitial)." };
+
         var root = new RootCommand("Overtime: fight your way out of the office after 7 pm.")
         {
-            headless, scene, seconds, screenshot, content, prefs, seed, input,
+            headless, scene, seconds, screenshot, content, prefs, seed, input, noAds,
         };
         root.SetAction(result => run(new AppOptions
         {
@@ -42,6 +44,7 @@ public static class CommandLine
             PrefsFile = result.GetValue(prefs),
             Seed = result.GetValue(seed),
             InputFile = result.GetValue(input),
+            NoAds = result.GetValue(noAds),
         }));
         return root;
     }

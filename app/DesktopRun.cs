@@ -1,5 +1,6 @@
 using System.Globalization;
 using Overtime.Engine;
+using Overtime.Game;
 using Overtime.Engine.Raylib;
 
 namespace Overtime.App;
@@ -24,7 +25,11 @@ public static class DesktopRun
             ScreenshotFile = options.ScreenshotFile is { } shot ? Path.GetFullPath(shot) : null,
             Seconds = options.Seconds ?? 1,
             ExtraInput = script,
-            Configure = runtime => script?.AttachTo(runtime),
+            Configure = runtime =>
+            {
+                GameSetup.Configure(runtime, adverts: !options.NoAds);
+                script?.AttachTo(runtime);
+            },
             BeforeEachFrame = (_, seconds) => script?.Advance(seconds),
         });
         var code = host.Run();

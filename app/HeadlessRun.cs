@@ -1,5 +1,6 @@
 using System.Globalization;
 using Overtime.Engine;
+using Overtime.Game;
 
 namespace Overtime.App;
 
@@ -14,6 +15,7 @@ public static class HeadlessRun
         var prefs = options.PrefsFile is { } file ? new FilePreferences(file) : new FilePreferences(FilePreferences.DefaultPath());
         var host = new HeadlessHost(content, prefs, options.Seed, strictErrors: false, FramesPerSecond,
             new ConsoleLogSink());
+        GameSetup.Configure(host.Runtime, adverts: !options.NoAds);
         var scene = options.Scene is { } name ? host.Load(name) : host.LoadFirstScene();
         if (options.InputFile is { } inputFile)
         {

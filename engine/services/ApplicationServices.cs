@@ -19,7 +19,7 @@ public sealed class ApplicationServices
     }
 
     /// <summary>The application's package identifier, as a store page addresses it.</summary>
-    public string PackageId { get; }
+    public string PackageId { get; set; }
 
     public IUriOpener? UriOpener { get; set; }
 

@@ -20,7 +20,7 @@ public sealed class HeadlessCommandTests
     [Fact]
     public void TheSampleSceneRunsHeadlessAndPrintsOneSummaryLine()
     {
-        var (code, output, _) = Run("--headless", "--seconds", "2", "--prefs", TempPrefs(), "--seed", "3");
+        var (code, output, _) = Run("--headless", "--scene", "Sample", "--seconds", "2", "--prefs", TempPrefs(), "--seed", "3");
         Assert.Equal(0, code);
         var line = Assert.Single(output.Split('\n', StringSplitOptions.RemoveEmptyEntries));
         Assert.StartsWith("scene=Sample frames=120 objects=", line, StringComparison.Ordinal);
@@ -52,7 +52,7 @@ public sealed class HeadlessCommandTests
         File.WriteAllText(scene, File.ReadAllText(scene).Replace("speed: 3", "speed: fast", StringComparison.Ordinal));
         try
         {
-            var (code, _, errors) = Run("--headless", "--content", folder, "--prefs", TempPrefs());
+            var (code, _, errors) = Run("--headless", "--scene", "Sample", "--content", folder, "--prefs", TempPrefs());
             Assert.Equal(2, code);
             Assert.Contains("Sample.yaml:", errors, StringComparison.Ordinal);
             Assert.Contains("Bobber.speed", errors, StringComparison.Ordinal);
@@ -61,6 +61,22 @@ public sealed class HeadlessCommandTests
         {
             Directory.Delete(folder, recursive: true);
         }
+    }
+
+    [Fact]
+    public void TheGameOpensWithTheMenuAndNoAdsLeavesTheHouseBannerOut()
+    {
+        static int Objects(string output) =>
+            int.Parse(output.Split(' ').Single(p => p.StartsWith("objects=", StringComparison.Ordinal))["objects=".Length..], CultureInfo.InvariantCulture);
+
+        var (code, withAds, _) = Run("--headless", "--seconds", "1", "--prefs", TempPrefs());
+        var (noAdsCode, withoutAds, _) = Run("--headless", "--seconds", "1", "--prefs", TempPrefs(), "--no-ads");
+
+        Assert.Equal(0, code);
+        Assert.Equal(0, noAdsCode);
+        Assert.StartsWith("scene=MenuEn ", withAds, StringComparison.Ordinal);
+        Assert.StartsWith("scene=MenuEn ", withoutAds, StringComparison.Ordinal);
+        Assert.True(Objects(withAds) > Objects(withoutAds));
     }
 
     [Theory]

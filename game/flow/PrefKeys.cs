@@ -1,0 +1,30 @@
+namespace Overtime.Game;
+
+/// <summary>Every preferences key the game reads or writes; the names are case-sensitive and stay as saved games know them.</summary>
+public static class PrefKeys
+{
+    public const string LevelPassed = "levelPassed";
+    public const string LevelsSumm = "levelsSumm";
+    public const string ScoreLevelPrefix = "Scorelevel";
+    public const string DontShow = "DontShow";
+    public const string Contollers = "Contollers";
+    public const string AudioMute = "AudioMute";
+    public const string MaxHealth = "MaxHealth";
+    public const string FirePower = "FirePower";
+    public const string YellowHatColor = "yellowhatColor";
+    public const string GreenHatColor = "greenhatColor";
+    public const string BlackHatColor = "blackhatColor";
+    public const string YellowHat = "yellowhat";
+    public const string GreenHat = "greenhat";
+    public const string BlackHat = "blackhat";
+
+    /// <summary>The best-score key of a level scene: "Scorelevel1" for level 1.</summary>
+    public static string ScoreLevel(int level) => level switch
+    {
+        1 => "Scorelevel1",
+        2 => "Scorelevel2",
+        3 => "Scorelevel3",
+        4 => "Scorelevel4",
+        _ => ScoreLevelPrefix + level.ToString(System.Globalization.CultureInfo.InvariantCulture),
+    };
+}

@@ -1,0 +1,66 @@
+using Overtime.Engine;
+using Overtime.Game.Tests.Fakes;
+
+namespace Overtime.Game.Tests.Ads;
+
+[Collection(GameRuntimeCollection.Name)]
+public sealed class PlumoraInterestrialADSTests
+{
+    [Fact]
+    public void WithAdvertsOffTheDeathMenuComesUpWithNoInterstitialAndTheExitButtonUnchanged()
+    {
+        var world = new PlayWorld().Open("1").Tap("DieButton");
+
+        Assert.True(world.IsShown("UIDeathMenuEn"));
+        Assert.False(world.IsShown("HouseInterstitial"));
+        Assert.False(world.IsShown("ExitButton"));
+    }
+
+    [Fact]
+    public void WithTheHouseStandInEachDeathShowsAnInterstitialOverTheStoppedGameWithItsOwnClose()
+    {
+        var world = new PlayWorld(adverts: true).Open("1").Wait(0.1);
+
+        world.Tap("DieButton");
+        Assert.Equal(0, world.TimeScale);
+        Assert.True(world.IsShown("HouseInterstitial"));
+        Assert.True(world.IsShown("ExitButton"));
+        var handle = world.Runtime.Scenes.ActiveScene!.Handle;
+        world.Tap("RespawnButton");
+        Assert.Equal(handle, world.Runtime.Scenes.ActiveScene!.Handle);
+
+        world.Tap("AdCloseButton");
+        Assert.False(world.IsShown("HouseInterstitial"));
+        Assert.Equal(0, world.TimeScale);
+
+        world.Tap("RespawnButton").Wait(0.1);
+        Assert.NotEqual(handle, world.Runtime.Scenes.ActiveScene!.Handle);
+        world.Tap("DieButton");
+        Assert.True(world.IsShown("HouseInterstitial"));
+        Assert.Equal(2, ((HouseAdsSdk)AdvertSdk.GetInstance(world.Runtime)).InterstitialsShown);
+    }
+
+    [Fact]
+    public void TheExitControlLeavesTheGameRunningWhenTheSdksExitIsNotToBeUsed()
+    {
+        var world = new PlayWorld(adverts: true).Open("1").Taps("DieButton", "AdCloseButton", "ExitButton");
+
+        Assert.Contains("Game exit", world.Infos);
+        Assert.False(world.Runtime.App.QuitRequested);
+        Assert.Equal("1", world.SceneName);
+    }
+
+    [Fact]
+    public void TheExitControlHandsOverToTheSdkWhenItSaysSo()
+    {
+        var world = new PlayWorld();
+        var sdk = new ScriptedAdvertSdk(world.Runtime) { UseExit = true };
+        AdvertSdk.Use(world.Runtime, sdk);
+
+        world.Open("1").Taps("DieButton", "ExitButton");
+
+        Assert.Equal(1, sdk.Interstitials);
+        Assert.Equal(1, sdk.Exits);
+        Assert.DoesNotContain("Game exit", world.Infos);
+    }
+}

@@ -1,0 +1,112 @@
+using Overtime.Engine;
+
+namespace Overtime.Game.Tests.Flow;
+
+[Collection(GameRuntimeCollection.Name)]
+public sealed class FinishLineTests
+{
+    private const double Frame = 1.0 / 60;
+
+    /// <summary>Walks the stand-in into the finish line and returns once the level is recorded as passed.</summary>
+    private static void WalkIntoTheFinish(PlayWorld world)
+    {
+        var level = int.Parse(world.SceneName, System.Globalization.CultureInfo.InvariantCulture);
+        world.Tap("FinishButton");
+        Assert.True(world.Host.StepUntil(() => world.Prefs.GetInt(PrefKeys.LevelPassed) == level + 1, 10));
+    }
+
+    [Theory]
+    [InlineData("1", 2, "2")]
+    [InlineData("2", 3, "3")]
+    [InlineData("3", 4, "4")]
+    public void FinishingALevelStoresTheNextAtOnceAndLoadsItTwoGameSecondsAndOneRealSecondLater(string level, int passed, string next)
+    {
+        var world = new PlayWorld().Open(level);
+
+        WalkIntoTheFinish(world);
+        var touched = world.Runtime.Time.RealTimePrecise;
+
+        Assert.Equal(passed, world.Store.Saved[PrefKeys.LevelPassed]);
+        world.Wait(2.5);
+        Assert.Equal(level, world.SceneName);
+        Assert.True(world.Get<Image>("Fade").Visible);
+        Assert.InRange(world.Get<Image>("Fade").Color.A, 0.3f, 0.7f);
+        Assert.True(world.Host.StepUntil(() => world.SceneName == next, 1));
+        Assert.InRange(world.Runtime.Time.RealTimePrecise - touched, 3 - Frame, 3 + 3 * Frame);
+    }
+
+    [Fact]
+    public void PausingDuringTheDelayHoldsTheChangeUntilTimeRunsAgain()
+    {
+        var world = new PlayWorld().Open("1");
+        WalkIntoTheFinish(world);
+
+        world.Tap("PauseButton").Wait(5);
+        Assert.Equal("1", world.SceneName);
+
+        world.Tap("ResumeButton");
+        var resumed = world.Runtime.Time.RealTimePrecise;
+        Assert.True(world.Host.StepUntil(() => world.SceneName == "2", 4));
+        Assert.InRange(world.Runtime.Time.RealTimePrecise - resumed, 3 - 4 * Frame, 3 + 3 * Frame);
+    }
+
+    [Fact]
+    public void OnceTheTransitionHasStartedItsRealTimeWaitRunsThroughAPauseAndTheLoadResumesTime()
+    {
+        var world = new PlayWorld().Open("1");
+        WalkIntoTheFinish(world);
+        var touched = world.Runtime.Time.RealTimePrecise;
+        world.Wait(2.2);
+
+        // The overlay takes every touch now; the window losing focus still pauses.
+        world.Runtime.App.SetPaused(true);
+        world.Host.Step();
+        Assert.Equal(0, world.TimeScale);
+
+        Assert.True(world.Host.StepUntil(() => world.SceneName == "2", 1));
+        Assert.InRange(world.Runtime.Time.RealTimePrecise - touched, 3 - Frame, 3 + 3 * Frame);
+        Assert.Equal(1, world.TimeScale);
+    }
+
+    [Fact]
+    public void FinishingTheLastLevelOpensEveryLevelAndStaysForNoSceneFollows()
+    {
+        var world = new PlayWorld().Open("4");
+
+        WalkIntoTheFinish(world);
+        world.Wait(4);
+
+        Assert.Equal(5, world.Store.Saved[PrefKeys.LevelPassed]);
+        Assert.Equal("4", world.SceneName);
+        Assert.Contains(world.Host.LogCapture.Messages(LogLevel.Warning), m => m.Contains("index 6", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void ReplayingAnEarlyLevelLowersLevelPassedButTheMenuKeepsTheLaterButtonsOpen()
+    {
+        var store = new MemoryPreferences();
+        store.Save(new Dictionary<string, int> { [PrefKeys.LevelPassed] = 4, [PrefKeys.LevelsSumm] = 4 });
+        var world = new PlayWorld(store: store).Open("1");
+
+        WalkIntoTheFinish(world);
+        world.Open("MenuEn").Tap("LevelsButton");
+
+        Assert.Equal(2, world.Prefs.GetInt(PrefKeys.LevelPassed));
+        Assert.True(world.Get<Button>("Level4Button").Interactable);
+    }
+
+    [Fact]
+    public void SomethingElseThanThePlayerCrossingTheLineChangesNothing()
+    {
+        var world = new PlayWorld().Open("1");
+        var crate = world.Runtime.CreateObject("Crate");
+        crate.Tag = "Enemy";
+        var collider = crate.AddComponent<BoxCollider>();
+
+        world.Get<FinishLine>("FinishLine").OnTriggerEnter(collider);
+        world.Wait(4);
+
+        Assert.False(world.Prefs.HasKey(PrefKeys.LevelPassed));
+        Assert.Equal("1", world.SceneName);
+    }
+}
