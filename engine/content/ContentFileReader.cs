@@ -6,14 +6,15 @@ namespace Overtime.Engine;
 
 /// <summary>
 /// Reads a scene or template file into detached prototype objects. Objects and components are built first, fields
-/// second, so a field may refer to any object of the file wherever it stands.
+/// second, so a field may refer to any object of the file wherever it stands. An object written as a template
+/// instance starts as a copy of the template's tree; its entry then changes or adds to that copy.
 /// </summary>
 internal sealed class ContentFileReader
 {
     public const int FormatVersion = 1;
 
     private static readonly HashSet<string> ObjectKeys =
-        ["name", "tag", "layer", "active", "position", "rotation", "scale", "components", "children"];
+        ["name", "template", "tag", "layer", "active", "position", "rotation", "scale", "components", "children"];
 
     private static readonly HashSet<string> ComponentKeys = ["component", "enabled", "fields"];
 
@@ -133,21 +134,22 @@ internal sealed class ContentFileReader
         return _roots;
     }
 
-    private SceneObject BuildObject(YamlNode node, SceneObject? parent, string parentPath)
+    /// <summary>
+    /// Builds an object from its entry, or, with <paramref name="existing"/>, applies the entry to an object copied from
+    /// a template: only what the entry writes changes, listed components of a class the object has are that component,
+    /// and children named as existing ones change those.
+    /// </summary>
+    private SceneObject BuildObject(YamlNode node, SceneObject? parent, string parentPath, SceneObject? existing = null)
     {
         if (node is not YamlMappingNode map)
         {
             throw _values.Error(node, parentPath.Length == 0 ? null : parentPath, null, "expected an object (a map with at least a name)");
         }
         var keys = Keys(map, ObjectKeys, parentPath, "object");
-        if (!keys.TryGetValue("name", out var nameNode))
-        {
-            throw _values.Error(map, parentPath.Length == 0 ? null : parentPath, "name", "an object needs a name");
-        }
-        var name = _values.Scalar(nameNode, parentPath, "name", "a name");
-        var path = parentPath.Length == 0 ? name : $"{parentPath}/{name}";
-        var obj = new SceneObject(name);
-        if (parent is not null)
+        var obj = existing ?? NewObject(map, keys, parentPath);
+        var fromTemplate = existing is not null || keys.ContainsKey("template");
+        var path = parentPath.Length == 0 ? obj.Name : $"{parentPath}/{obj.Name}";
+        if (existing is null && parent is not null)
         {
             obj.Transform.AttachRaw(parent.Transform);
         }
@@ -168,17 +170,10 @@ internal sealed class ContentFileReader
         {
             obj.SetActiveRaw((bool)_values.Read(active, typeof(bool), path, "active")!);
         }
-        var position = keys.TryGetValue("position", out var p) ? (Vector3)_values.Read(p, typeof(Vector3), path, "position")! : Vector3.Zero;
-        var rotation = keys.TryGetValue("rotation", out var r) ? (Quaternion)_values.Read(r, typeof(Quaternion), path, "rotation")! : Quaternion.Identity;
-        var scale = keys.TryGetValue("scale", out var s) ? (Vector3)_values.Read(s, typeof(Vector3), path, "scale")! : Vector3.One;
-        if (s is YamlSequenceNode { Children.Count: 2 })
-        {
-            scale.Z = 1;
-        }
-        obj.Transform.SetLocalRaw(position, rotation, scale);
+        ReadPlacement(obj, keys, path);
         if (keys.TryGetValue("components", out var components))
         {
-            BuildComponents(obj, components, path);
+            BuildComponents(obj, components, path, fromTemplate);
         }
         if (keys.TryGetValue("children", out var children))
         {
@@ -188,18 +183,73 @@ internal sealed class ContentFileReader
             }
             foreach (var child in childList.Children)
             {
-                BuildObject(child, obj, path);
+                BuildObject(child, obj, path, fromTemplate ? ExistingChild(obj, child) : null);
             }
         }
         return obj;
     }
 
-    private void BuildComponents(SceneObject obj, YamlNode node, string path)
+    private SceneObject NewObject(YamlMappingNode map, Dictionary<string, YamlNode> keys, string parentPath)
+    {
+        var where = parentPath.Length == 0 ? null : parentPath;
+        var name = keys.TryGetValue("name", out var nameNode) ? _values.Scalar(nameNode, where, "name", "a name") : null;
+        if (!keys.TryGetValue("template", out var templateNode))
+        {
+            return new SceneObject(name ?? throw _values.Error(map, where, "name", "an object needs a name"));
+        }
+        var templateName = _values.Scalar(templateNode, where, "template", "a template name");
+        if (_library.FindAsset(typeof(Template), templateName, out var problem) is not Template template)
+        {
+            throw _values.Error(templateNode, where, "template", problem!);
+        }
+        SceneObject copy;
+        try
+        {
+            copy = ObjectCloner.Clone(template.Root);
+        }
+        catch (InvalidOperationException)
+        {
+            throw _values.Error(templateNode, where, "template", $"template '{templateName}' holds an instance of itself");
+        }
+        if (name is not null)
+        {
+            copy.Name = name;
+        }
+        return copy;
+    }
+
+    /// <summary>Position, rotation and scale as written; what is not written keeps the object's own (a template's) value.</summary>
+    private void ReadPlacement(SceneObject obj, Dictionary<string, YamlNode> keys, string path)
+    {
+        var t = obj.Transform;
+        var position = keys.TryGetValue("position", out var p) ? (Vector3)_values.Read(p, typeof(Vector3), path, "position")! : t.LocalPosition;
+        var rotation = keys.TryGetValue("rotation", out var r) ? (Quaternion)_values.Read(r, typeof(Quaternion), path, "rotation")! : t.LocalRotation;
+        var scale = keys.TryGetValue("scale", out var s) ? (Vector3)_values.Read(s, typeof(Vector3), path, "scale")! : t.LocalScale;
+        if (s is YamlSequenceNode { Children.Count: 2 })
+        {
+            scale.Z = 1;
+        }
+        t.SetLocalRaw(position, rotation, scale);
+    }
+
+    /// <summary>The child of a template copy that a child entry names (and that is not itself a new template instance).</summary>
+    private static SceneObject? ExistingChild(SceneObject obj, YamlNode entry)
+    {
+        if (entry is not YamlMappingNode map || map.Children.ContainsKey(new YamlScalarNode("template"))
+            || !map.Children.TryGetValue(new YamlScalarNode("name"), out var nameNode) || nameNode is not YamlScalarNode { Value: { } name })
+        {
+            return null;
+        }
+        return obj.Transform.FindChild(name)?.Object;
+    }
+
+    private void BuildComponents(SceneObject obj, YamlNode node, string path, bool fromTemplate)
     {
         if (node is not YamlSequenceNode list)
         {
             throw _values.Error(node, path, "components", "expected a list of components");
         }
+        Dictionary<Type, int>? claimed = fromTemplate ? [] : null;
         foreach (var item in list.Children)
         {
             if (item is not YamlMappingNode map)
@@ -213,25 +263,24 @@ internal sealed class ContentFileReader
             }
             var className = _values.Scalar(classNode, path, "component", "a component class name");
             var type = _library.Types.Find(className, out var problem) ?? throw _values.Error(classNode, path, "component", problem!);
-            Component component;
-            try
-            {
-                component = (Component)Activator.CreateInstance(type)!;
-            }
-            catch (Exception ex)
-            {
-                throw _values.Error(classNode, path, className, $"cannot create {className}: {(ex.InnerException ?? ex).Message}", ex);
-            }
+            var component = claimed is null ? null : Claim(obj, type, claimed);
+            var isNew = component is null;
+            component ??= CreateComponent(type, classNode, path, className);
             if (keys.TryGetValue("enabled", out var enabled))
             {
                 component.SetEnabledRaw((bool)_values.Read(enabled, typeof(bool), path, $"{className}.enabled")!);
             }
-            obj.AddComponentRaw(component);
-            if (component is IContentCheck check)
+            if (isNew)
+            {
+                obj.AddComponentRaw(component);
+            }
+            var fields = keys.GetValueOrDefault("fields");
+            // A copied component was checked with its template; it is checked again only for what this entry changes.
+            if (component is IContentCheck check && (isNew || fields is not null))
             {
                 _checks.Add((check, map, path));
             }
-            if (keys.TryGetValue("fields", out var fields))
+            if (fields is not null)
             {
                 if (fields is not YamlMappingNode fieldMap)
                 {
@@ -239,6 +288,33 @@ internal sealed class ContentFileReader
                 }
                 _pendingFields.Add((component, fieldMap, path));
             }
+        }
+    }
+
+    /// <summary>The next component of exactly this class on a template copy that no earlier entry took; null when there is none.</summary>
+    private static Component? Claim(SceneObject obj, Type type, Dictionary<Type, int> claimed)
+    {
+        var skip = claimed.GetValueOrDefault(type);
+        foreach (var c in obj.Components)
+        {
+            if (c.GetType() == type && skip-- == 0)
+            {
+                claimed[type] = claimed.GetValueOrDefault(type) + 1;
+                return c;
+            }
+        }
+        return null;
+    }
+
+    private Component CreateComponent(Type type, YamlNode classNode, string path, string className)
+    {
+        try
+        {
+            return (Component)Activator.CreateInstance(type)!;
+        }
+        catch (Exception ex)
+        {
+            throw _values.Error(classNode, path, className, $"cannot create {className}: {(ex.InnerException ?? ex).Message}", ex);
         }
     }
 
