@@ -118,7 +118,8 @@ public sealed class WorldDrawer : IDisposable
             TextAlignment.Right => -measured.X,
             _ => -measured.X / 2,
         };
-        var at = new Vector2(position.X * PixelsPerUnit + x, -position.Y * PixelsPerUnit - measured.Y / 2);
+        // On whole canvas pixels: the pixel font drawn between pixels loses rows and columns of its glyphs.
+        var at = new Vector2(MathF.Round(position.X * PixelsPerUnit + x), MathF.Round(-position.Y * PixelsPerUnit - measured.Y / 2));
         RL.DrawTextEx(font, t.Text, at, size, spacing, t.Color.ToRaylib());
     }
 
