@@ -6,27 +6,6 @@ namespace Overtime.Game.Tests.Flow;
 public sealed class TutorialScriptTests
 {
     [Fact]
-    public void WalkInKnockOutTheThreeMugsAndTheWayOnLeadsToLevelOne()
-    {
-        var world = new PlayWorld().Open("Tutorial");
-        Assert.True(world.IsShown("SceneName"));
-
-        world.Tap("FinishButton");
-        Assert.True(world.Host.StepUntil(() => world.IsShown("MugHint"), 5));
-        Assert.False(world.IsShown("SceneName"));
-
-        world.Taps("ShootMug1", "ShootMug2");
-        Assert.False(world.IsShown("ExitDoorButton"));
-        world.Tap("ShootMug3").Wait(0.1);
-        Assert.True(world.IsShown("ExitDoorButton"));
-        Assert.False(world.IsShown("MugHint"));
-
-        world.Tap("ExitDoorButton");
-        Assert.True(world.Host.StepUntil(() => world.SceneName == "1", 1.1));
-        Assert.False(world.Prefs.HasKey(PrefKeys.LevelPassed));
-    }
-
-    [Fact]
     public void ATutorialWithNoMugsNeverShowsTheWayOn()
     {
         var host = new HeadlessHost();

@@ -1,0 +1,19 @@
+using Overtime.Engine;
+
+namespace Overtime.Game;
+
+/// <summary>
+/// A pooled effect (a bullet's hit splash, a pick-up's sparkle): each time it is switched on its animation starts over,
+/// and the clip's closing event <see cref="SwitchOff"/> puts it back in its pool.
+/// </summary>
+public sealed class SplashSwitchOff : Script
+{
+    private Animator? _animator;
+
+    protected override void OnCreated() => _animator = Object.GetComponent<Animator>();
+
+    protected override void OnEnabled() => _animator?.RestoreDefaults();
+
+    /// <summary>Called by the splash clip's last event.</summary>
+    public void SwitchOff() => Object.SetActive(false);
+}
