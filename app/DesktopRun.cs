@@ -36,7 +36,7 @@ public static class DesktopRun
         if (options.ScreenshotFile is not null)
         {
             output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"screenshot={options.ScreenshotFile} frames={host.FramesDrawn} cpuMsPerFrame={host.CpuMilliseconds / Math.Max(1, host.FramesDrawn):0.00} fps={host.SteadyFramesPerSecond:0.0}"));
+                $"screenshot={options.ScreenshotFile} frames={host.FramesDrawn} cpuMsPerFrame={host.CpuMilliseconds / Math.Max(1, host.FramesDrawn):0.00} fps={host.SteadyFramesPerSecond:0.0} drawBytesPerFrame={host.DrawBytesPerFrame:0}"));
         }
         return code;
     }

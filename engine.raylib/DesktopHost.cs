@@ -28,6 +28,7 @@ public sealed class DesktopHost : IDisposable
     private bool _paused;
     private int _appliedFrameRate = -1;
     private double _steadyStart;
+    private long _drawBytes;
     private bool _appliedVSync = true;
 
     public DesktopHost(DesktopOptions options)
@@ -43,6 +44,9 @@ public sealed class DesktopHost : IDisposable
     public long FramesDrawn { get; private set; }
 
     public double CpuMilliseconds => _cpu.Elapsed.TotalMilliseconds;
+
+    /// <summary>Managed bytes allocated by drawing (not the engine frame) per frame after the first second.</summary>
+    public double DrawBytesPerFrame { get; private set; }
 
     /// <summary>Frames per second after the first second (start-up, first texture uploads) is left out.</summary>
     public double SteadyFramesPerSecond { get; private set; }
@@ -77,7 +81,12 @@ public sealed class DesktopHost : IDisposable
             _cpu.Start();
             UpdateViewport();
             Runtime.RunFrame();
+            var before = GC.GetAllocatedBytesForCurrentThread();
             DrawFrame();
+            if (steadyFrom >= 0)
+            {
+                _drawBytes += GC.GetAllocatedBytesForCurrentThread() - before;
+            }
             _cpu.Stop();
             RL.EndDrawing();
             FramesDrawn++;
@@ -89,6 +98,7 @@ public sealed class DesktopHost : IDisposable
             else if (steadyFrom >= 0)
             {
                 SteadyFramesPerSecond = (FramesDrawn - steadyFrom) / (clock.Elapsed.TotalSeconds - _steadyStart);
+                DrawBytesPerFrame = _drawBytes / (double)(FramesDrawn - steadyFrom);
             }
             if (lastFrame)
             {
