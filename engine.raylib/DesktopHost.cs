@@ -11,7 +11,7 @@ namespace Overtime.Engine.Raylib;
 /// that the window scales by whole numbers (bars around it) or, when even 1× does not fit, smoothly down; the UI is
 /// drawn over it at full resolution. The engine's screen is that viewport, so touches and the UI line up with what is drawn.
 /// </summary>
-public sealed class DesktopHost : IDisposable
+public sealed partial class DesktopHost : IDisposable
 {
     public const string Title = "Overtime";
 
@@ -109,19 +109,6 @@ public sealed class DesktopHost : IDisposable
         return 0;
     }
 
-    private void OpenWindow(WindowState state)
-    {
-        RL.SetTraceLogLevel(TraceLogLevel.Warning);
-        RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
-        RL.InitWindow(state.Width, state.Height, Title);
-        // Escape belongs to the game (pause), not to closing the window.
-        RL.SetExitKey(KeyboardKey.Null);
-        if (state.Fullscreen)
-        {
-            RL.ToggleBorderlessWindowed();
-        }
-    }
-
     private void CreateRuntime()
     {
         var log = new Log([.. _options.LogSinks]);
@@ -142,69 +129,6 @@ public sealed class DesktopHost : IDisposable
         Runtime.Screen.Changed += OnScreenChanged;
         _options.Configure?.Invoke(Runtime);
         UpdateViewport();
-    }
-
-    /// <summary>F11 and Alt+Enter switch borderless fullscreen; the Enter of Alt+Enter is kept from the game.</summary>
-    private void HandleWindowKeys()
-    {
-        var altEnter = RL.IsKeyPressed(KeyboardKey.Enter) && (RL.IsKeyDown(KeyboardKey.LeftAlt) || RL.IsKeyDown(KeyboardKey.RightAlt));
-        if (altEnter || RL.IsKeyPressed(KeyboardKey.F11))
-        {
-            RL.ToggleBorderlessWindowed();
-        }
-        _input.SwallowEnter = altEnter;
-    }
-
-    /// <summary>Losing focus (after having had it) or being minimised pauses the application; getting it back resumes.</summary>
-    private void HandleFocus()
-    {
-        var focused = RL.IsWindowFocused();
-        _everFocused |= focused;
-        var away = RL.IsWindowMinimized() || (_everFocused && !focused);
-        if (away == _paused)
-        {
-            return;
-        }
-        _paused = away;
-        if (away)
-        {
-            _input.CancelRequested = true;
-        }
-        Runtime.App.SetPaused(away);
-    }
-
-    private void ApplyFramePacing()
-    {
-        var rate = Runtime.Screen.TargetFrameRate;
-        if (rate != _appliedFrameRate)
-        {
-            RL.SetTargetFPS(Math.Max(0, rate));
-            _appliedFrameRate = rate;
-        }
-        var vsync = Runtime.Screen.VSyncCount > 0;
-        if (vsync != _appliedVSync)
-        {
-            if (vsync)
-            {
-                RL.SetWindowState(ConfigFlags.VSyncHint);
-            }
-            else
-            {
-                RL.ClearWindowState(ConfigFlags.VSyncHint);
-            }
-            _appliedVSync = vsync;
-        }
-    }
-
-    /// <summary>A portrait or landscape request turns the window, keeping its scale.</summary>
-    private void OnScreenChanged(Screen screen)
-    {
-        var w = RL.GetScreenWidth();
-        var h = RL.GetScreenHeight();
-        if (screen.IsPortrait != (h > w) && !RL.IsWindowState(ConfigFlags.BorderlessWindowMode))
-        {
-            RL.SetWindowSize(h, w);
-        }
     }
 
     private void UpdateViewport()
@@ -251,23 +175,6 @@ public sealed class DesktopHost : IDisposable
         }
         _ui.Draw(Runtime.Ui, _viewport);
         _capture?.SavePending();
-    }
-
-    private void SaveWindowState()
-    {
-        try
-        {
-            var fullscreen = RL.IsWindowState(ConfigFlags.BorderlessWindowMode);
-            var previous = WindowState.Load(_options.WindowStateFile);
-            var state = fullscreen
-                ? previous with { Fullscreen = true }
-                : new WindowState { Width = RL.GetScreenWidth(), Height = RL.GetScreenHeight(), Fullscreen = false };
-            state.Sanitised().Save(_options.WindowStateFile);
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            Runtime.Log.Warning($"Could not remember the window's size: {ex.Message}");
-        }
     }
 
     public void Dispose()

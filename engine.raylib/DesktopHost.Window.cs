@@ -1,0 +1,102 @@
+using Overtime.Engine;
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+
+namespace Overtime.Engine.Raylib;
+
+/// <summary>The window itself: opening it, fullscreen keys, focus, frame pacing, turning, and remembering its size.</summary>
+public sealed partial class DesktopHost
+{
+    private void OpenWindow(WindowState state)
+    {
+        RL.SetTraceLogLevel(TraceLogLevel.Warning);
+        RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        RL.InitWindow(state.Width, state.Height, Title);
+        // Escape belongs to the game (pause), not to closing the window.
+        RL.SetExitKey(KeyboardKey.Null);
+        if (state.Fullscreen)
+        {
+            RL.ToggleBorderlessWindowed();
+        }
+    }
+
+    /// <summary>F11 and Alt+Enter switch borderless fullscreen; the Enter of Alt+Enter is kept from the game.</summary>
+    private void HandleWindowKeys()
+    {
+        var altEnter = RL.IsKeyPressed(KeyboardKey.Enter) && (RL.IsKeyDown(KeyboardKey.LeftAlt) || RL.IsKeyDown(KeyboardKey.RightAlt));
+        if (altEnter || RL.IsKeyPressed(KeyboardKey.F11))
+        {
+            RL.ToggleBorderlessWindowed();
+        }
+        _input.SwallowEnter = altEnter;
+    }
+
+    /// <summary>Losing focus (after having had it) or being minimised pauses the application; getting it back resumes.</summary>
+    private void HandleFocus()
+    {
+        var focused = RL.IsWindowFocused();
+        _everFocused |= focused;
+        var away = RL.IsWindowMinimized() || (_everFocused && !focused);
+        if (away == _paused)
+        {
+            return;
+        }
+        _paused = away;
+        if (away)
+        {
+            _input.CancelRequested = true;
+        }
+        Runtime.App.SetPaused(away);
+    }
+
+    private void ApplyFramePacing()
+    {
+        var rate = Runtime.Screen.TargetFrameRate;
+        if (rate != _appliedFrameRate)
+        {
+            RL.SetTargetFPS(Math.Max(0, rate));
+            _appliedFrameRate = rate;
+        }
+        var vsync = Runtime.Screen.VSyncCount > 0;
+        if (vsync != _appliedVSync)
+        {
+            if (vsync)
+            {
+                RL.SetWindowState(ConfigFlags.VSyncHint);
+            }
+            else
+            {
+                RL.ClearWindowState(ConfigFlags.VSyncHint);
+            }
+            _appliedVSync = vsync;
+        }
+    }
+
+    /// <summary>A portrait or landscape request turns the window, keeping its scale.</summary>
+    private void OnScreenChanged(Screen screen)
+    {
+        var w = RL.GetScreenWidth();
+        var h = RL.GetScreenHeight();
+        if (screen.IsPortrait != (h > w) && !RL.IsWindowState(ConfigFlags.BorderlessWindowMode))
+        {
+            RL.SetWindowSize(h, w);
+        }
+    }
+
+    private void SaveWindowState()
+    {
+        try
+        {
+            var fullscreen = RL.IsWindowState(ConfigFlags.BorderlessWindowMode);
+            var previous = WindowState.Load(_options.WindowStateFile);
+            var state = fullscreen
+                ? previous with { Fullscreen = true }
+                : new WindowState { Width = RL.GetScreenWidth(), Height = RL.GetScreenHeight(), Fullscreen = false };
+            state.Sanitised().Save(_options.WindowStateFile);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Runtime.Log.Warning($"Could not remember the window's size: {ex.Message}");
+        }
+    }
+}
