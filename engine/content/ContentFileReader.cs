@@ -9,7 +9,7 @@ namespace Overtime.Engine;
 /// second, so a field may refer to any object of the file wherever it stands. An object written as a template
 /// instance starts as a copy of the template's tree; its entry then changes or adds to that copy.
 /// </summary>
-internal sealed class ContentFileReader
+internal sealed partial class ContentFileReader
 {
     public const int FormatVersion = 1;
 
@@ -30,78 +30,11 @@ internal sealed class ContentFileReader
         _values = new YamlValueReader(library, displayPath, ResolvePath);
     }
 
-    /// <summary>Parses a file and checks its format version; every parser failure becomes a <see cref="ContentException"/>.</summary>
-    public static YamlMappingNode ParseDocument(string fullPath, string displayPath)
-    {
-        string text;
-        try
-        {
-            text = System.IO.File.ReadAllText(fullPath);
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            throw new ContentException(displayPath, 0, 0, null, null, $"cannot read the file: {ex.Message}", ex);
-        }
-        var stream = new YamlStream();
-        try
-        {
-            stream.Load(new StringReader(text));
-        }
-        catch (YamlException ex)
-        {
-            var (line, column) = ex.Message.Contains("tab", StringComparison.OrdinalIgnoreCase)
-                ? FirstTabIndent(text) ?? ((int)ex.Start.Line, (int)ex.Start.Column)
-                : ((int)ex.Start.Line, (int)ex.Start.Column);
-            throw new ContentException(displayPath, line, column, null, null, $"YAML syntax error: {ex.Message}", ex);
-        }
-        catch (Exception ex)
-        {
-            // The parser throws a few errors without a position; report them against the file all the same.
-            throw new ContentException(displayPath, 0, 0, null, null, $"YAML syntax error: {ex.Message}", ex);
-        }
-        if (stream.Documents.Count != 1 || stream.Documents[0].RootNode is not YamlMappingNode root)
-        {
-            throw new ContentException(displayPath, 1, 1, null, null, "expected one YAML document holding a map");
-        }
-        CheckFormat(root, displayPath);
-        return root;
-    }
-
-    /// <summary>The parser reports tab indentation at the start of the file; point at the first tab-indented line instead.</summary>
-    private static (int Line, int Column)? FirstTabIndent(string text)
-    {
-        var lines = text.Split('\n');
-        for (var i = 0; i < lines.Length; i++)
-        {
-            var indent = lines[i].Length - lines[i].TrimStart(' ', '\t').Length;
-            var tab = lines[i].IndexOf('\t', StringComparison.Ordinal);
-            if (tab >= 0 && tab < indent)
-            {
-                return (i + 1, tab + 1);
-            }
-        }
-        return null;
-    }
-
     public static List<SceneObject> ReadObjects(ContentLibrary library, string fullPath, string displayPath)
     {
         var root = ParseDocument(fullPath, displayPath);
         var reader = new ContentFileReader(library, displayPath);
         return reader.Read(root);
-    }
-
-    private static void CheckFormat(YamlMappingNode root, string displayPath)
-    {
-        if (!root.Children.TryGetValue(new YamlScalarNode("format"), out var node))
-        {
-            throw new ContentException(displayPath, (int)root.Start.Line, (int)root.Start.Column, null, "format",
-                $"the file does not state its format version (add 'format: {FormatVersion}')");
-        }
-        if (node is not YamlScalarNode { Value: var v } || v != FormatVersion.ToString(System.Globalization.CultureInfo.InvariantCulture))
-        {
-            throw new ContentException(displayPath, (int)node.Start.Line, (int)node.Start.Column, null, "format",
-                $"format version {(node as YamlScalarNode)?.Value} is not supported (this build reads {FormatVersion})");
-        }
     }
 
     private List<SceneObject> Read(YamlMappingNode root)
@@ -241,81 +174,6 @@ internal sealed class ContentFileReader
             return null;
         }
         return obj.Transform.FindChild(name)?.Object;
-    }
-
-    private void BuildComponents(SceneObject obj, YamlNode node, string path, bool fromTemplate)
-    {
-        if (node is not YamlSequenceNode list)
-        {
-            throw _values.Error(node, path, "components", "expected a list of components");
-        }
-        Dictionary<Type, int>? claimed = fromTemplate ? [] : null;
-        foreach (var item in list.Children)
-        {
-            if (item is not YamlMappingNode map)
-            {
-                throw _values.Error(item, path, "components", "expected a component (a map with 'component: ClassName')");
-            }
-            var keys = Keys(map, ComponentKeys, path, "component");
-            if (!keys.TryGetValue("component", out var classNode))
-            {
-                throw _values.Error(map, path, "component", "a component needs its class: 'component: ClassName'");
-            }
-            var className = _values.Scalar(classNode, path, "component", "a component class name");
-            var type = _library.Types.Find(className, out var problem) ?? throw _values.Error(classNode, path, "component", problem!);
-            var component = claimed is null ? null : Claim(obj, type, claimed);
-            var isNew = component is null;
-            component ??= CreateComponent(type, classNode, path, className);
-            if (keys.TryGetValue("enabled", out var enabled))
-            {
-                component.SetEnabledRaw((bool)_values.Read(enabled, typeof(bool), path, $"{className}.enabled")!);
-            }
-            if (isNew)
-            {
-                obj.AddComponentRaw(component);
-            }
-            var fields = keys.GetValueOrDefault("fields");
-            // A copied component was checked with its template; it is checked again only for what this entry changes.
-            if (component is IContentCheck check && (isNew || fields is not null))
-            {
-                _checks.Add((check, map, path));
-            }
-            if (fields is not null)
-            {
-                if (fields is not YamlMappingNode fieldMap)
-                {
-                    throw _values.Error(fields, path, $"{className}.fields", "expected a map of field names to values");
-                }
-                _pendingFields.Add((component, fieldMap, path));
-            }
-        }
-    }
-
-    /// <summary>The next component of exactly this class on a template copy that no earlier entry took; null when there is none.</summary>
-    private static Component? Claim(SceneObject obj, Type type, Dictionary<Type, int> claimed)
-    {
-        var skip = claimed.GetValueOrDefault(type);
-        foreach (var c in obj.Components)
-        {
-            if (c.GetType() == type && skip-- == 0)
-            {
-                claimed[type] = claimed.GetValueOrDefault(type) + 1;
-                return c;
-            }
-        }
-        return null;
-    }
-
-    private Component CreateComponent(Type type, YamlNode classNode, string path, string className)
-    {
-        try
-        {
-            return (Component)Activator.CreateInstance(type)!;
-        }
-        catch (Exception ex)
-        {
-            throw _values.Error(classNode, path, className, $"cannot create {className}: {(ex.InnerException ?? ex).Message}", ex);
-        }
     }
 
     private Dictionary<string, YamlNode> Keys(YamlMappingNode map, HashSet<string> allowed, string path, string what)
