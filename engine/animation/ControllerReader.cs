@@ -84,9 +84,9 @@ internal sealed class ControllerReader
             var defaultValue = 0f;
             if (value is YamlMappingNode)
             {
-                var spec = new YamlMap(_reader, value, field, "type", "default");
-                type = ReadType(spec.Required("type"), $"{field}.type");
-                if (spec.Optional("default") is { } d)
+                var entry = new YamlMap(_reader, value, field, "type", "default");
+                type = ReadType(entry.Required("type"), $"{field}.type");
+                if (entry.Optional("default") is { } d)
                 {
                     defaultValue = type switch
                     {
