@@ -1,10 +1,12 @@
+using System.Runtime.CompilerServices;
+
 namespace KovraDI;
 
 /// <summary>
 /// Maps keys (a type and an optional binding name) to providers and turns a key into an object.
 /// A strong lookup (<c>Resolve</c>) must produce an object and may create one; a weak lookup (<c>TryResolve</c>) only
 /// hands out what already exists. Every lookup is watched by the lifetime rule and the circular-dependency rule.
-/// The build-up half of the class is in KovraContainer.BuildUp.cs.
+/// The lookups are in KovraContainer.Resolve.cs, the build-up in KovraContainer.BuildUp.cs.
 /// </summary>
 public partial class KovraContainer : IDisposable
 {
@@ -14,10 +16,18 @@ public partial class KovraContainer : IDisposable
     /// </summary>
     public const int MaxResolutionDepth = 100;
 
-    private readonly Dictionary<ContainerKey, IObjectProvider> _providers = [];
+    private readonly Dictionary<ContainerKey, Registration> _providers = [];
     private readonly BuildUpStack _buildUpStack = new();
     private readonly LifeTimeStack _lifetimeStack = new();
     private readonly LifeTimeManager _lifeTimeManager;
+
+    // Bumped whenever the registrations change, so what was looked up earlier and kept (the build-up's cached
+    // registrations) knows to look again.
+    private int _registrationVersion;
+
+    // The registration that the latest lookup found: a factory is asked for the same key again and again, and the map
+    // costs a hashed look-up each time. Forgotten whenever the registrations change.
+    private Registration? _lastFound;
 
     public KovraContainer()
         : this(new LifeTimeManager())
@@ -46,10 +56,15 @@ public partial class KovraContainer : IDisposable
 
     internal LifeTimeStack LifetimeStack => _lifetimeStack;
 
+    /// <summary>Changes with every registration and every <see cref="Dispose"/>; never negative.</summary>
+    internal int RegistrationVersion => _registrationVersion;
+
     /// <summary>Stores the provider under (T, name); a provider already there is replaced, neither disposed nor told.</summary>
     public KovraContainer RegisterProvider<T>(IObjectProvider provider, string? name = null)
     {
-        _providers[new ContainerKey(typeof(T), name)] = provider;
+        var key = new ContainerKey(typeof(T), name);
+        _providers[key] = new Registration(key, provider);
+        RegistrationsChanged();
         return this;
     }
 
@@ -58,92 +73,54 @@ public partial class KovraContainer : IDisposable
     internal IObjectProvider? ResolveProvider(Type type, string? name, out ContainerKey key)
     {
         key = new ContainerKey(type, name);
-        return _providers.TryGetValue(key, out var provider) ? provider : null;
+        return _providers.TryGetValue(key, out var registration) ? registration.Provider : null;
     }
 
     internal IObjectProvider? ResolveProvider(Type type, string? name) => ResolveProvider(type, name, out _);
 
-    public T Resolve<T>(params object?[] parameters) => ViewAs<T>(ResolveByName(typeof(T), null, parameters));
-
-    public object Resolve(Type type, params object?[] parameters) => ResolveByName(type, null, parameters);
-
-    public T ResolveByName<T>(string? name, params object?[] parameters) => ViewAs<T>(ResolveByName(typeof(T), name, parameters));
-
-    public virtual object ResolveByName(Type type, string? name, params object?[] parameters) =>
-        ResolveByNameFor(null, type, name, parameters);
-
-    /// <summary>The strong lookup; the build-up passes the object under build-up as the owner.</summary>
-    internal object ResolveByNameFor(object? owner, Type type, string? name, object?[] parameters)
+    /// <summary>The registration stored under <paramref name="key"/>, if any.</summary>
+    internal Registration? FindRegistration(ContainerKey key)
     {
-        var provider = ResolveProvider(type, name, out var key);
-        if (provider is null)
+        var last = _lastFound;
+        if (last is not null && last.Key.Equals(key))
         {
-            ThrowHelper.CantResolve(type, name);
+            return last;
         }
-        GuardDepth(key);
-        try
-        {
-            _lifetimeStack.Push(key, provider.LifeTime);
-            var obj = provider.GetObject(owner, this, parameters);
-            _buildUpStack.CheckCircularDependency(obj);
-            return obj;
-        }
-        finally
-        {
-            // Popped on failure too, so a failed lookup leaves the container usable.
-            _lifetimeStack.Pop();
-        }
-    }
-
-    // The generic weak fronts are not virtual: a generic virtual call costs a runtime look-up on every call, and they
-    // only forward to the virtual TryResolveByName(Type, ...), which is where a subclass changes weak lookups.
-    public T? TryResolve<T>(params object?[] parameters) => ViewAs<T>(TryResolveByName(typeof(T), null, parameters));
-
-    public virtual object? TryResolve(Type type, params object?[] parameters) => TryResolveByName(type, null, parameters);
-
-    public T? TryResolveByName<T>(string? name, params object?[] parameters) =>
-        ViewAs<T>(TryResolveByName(typeof(T), name, parameters));
-
-    /// <summary>The weak lookup: never creates; an unregistered key yields null without any report.</summary>
-    public virtual object? TryResolveByName(Type type, string? name, params object?[] parameters)
-    {
-        var provider = ResolveProvider(type, name, out var key);
-        if (provider is null)
+        if (!_providers.TryGetValue(key, out var found))
         {
             return null;
         }
-        GuardDepth(key);
-        try
-        {
-            _lifetimeStack.Push(key, provider.LifeTime);
-            var obj = provider.WeakGetObject(this, parameters);
-            if (obj is not null)
-            {
-                _buildUpStack.CheckCircularDependency(obj);
-            }
-            return obj;
-        }
-        finally
-        {
-            _lifetimeStack.Pop();
-        }
+        _lastFound = found;
+        return found;
     }
 
     /// <summary>Empties the registrations, then disposes what the lifetime manager holds. The container stays usable.</summary>
     public virtual void Dispose()
     {
         _providers.Clear();
+        RegistrationsChanged();
+        // The plans' kept registrations would otherwise hold the dropped providers (and their objects) alive.
+        ForgetPlans();
         _lifeTimeManager.DisposeAll();
+    }
+
+    // The version stays non-negative even after wrapping around, so a plan's "never looked up" mark (-1) is never one.
+    private void RegistrationsChanged()
+    {
+        _registrationVersion = (_registrationVersion + 1) & int.MaxValue;
+        _lastFound = null;
     }
 
     private void GuardDepth(ContainerKey key)
     {
         if (_lifetimeStack.Count >= MaxResolutionDepth)
         {
-            ThrowHelper.NestingTooDeep(MaxResolutionDepth, _lifetimeStack.DescribeCycle(key));
+            TooDeep(key);
         }
     }
 
-    // A cast, so an object of the wrong type fails as a plain cast failure, not as a container error.
-    private static T ViewAs<T>(object? obj) => obj is null ? default! : (T)obj;
+    // Out of line: the message is built only on the way out.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private void TooDeep(ContainerKey key) =>
+        ThrowHelper.NestingTooDeep(MaxResolutionDepth, _lifetimeStack.DescribeCycle(key));
 }

@@ -6,45 +6,47 @@ namespace KovraDI;
 /// The objects under build-up, outermost first, each with the property being filled now. It finds circular
 /// dependencies (an object met again while it is still being built) and holds back <see cref="IInitializable"/> and
 /// <see cref="ILateInitializable"/> calls until the stack is empty, so a whole graph is wired before any of it runs.
+/// The held-back calls are in BuildUpStack.Initialization.cs.
 /// </summary>
-public sealed class BuildUpStack
+public sealed partial class BuildUpStack
 {
-    private List<IInitializable> _initializables = [];
-    private List<ILateInitializable> _lateInitializables = [];
-    private readonly List<Entry> _stack = [];
+    // An array of mutable slots and a count rather than a list of entries: naming the property being filled, once
+    // per property, is then one store, and storing into a struct skips the array-type check of an object array.
+    private Slot[] _slots = new Slot[8];
+    private int _count;
 
     public Reaction CircularDependencyReaction { get; set; } = Reaction.LogError;
 
-    internal int Count => _stack.Count;
+    internal int Count => _count;
 
     public void PushObject(object obj)
     {
-        _stack.Add(new Entry(obj, null));
+        if (_count == _slots.Length)
+        {
+            Array.Resize(ref _slots, _count * 2);
+        }
+        _slots[_count++].Object = obj;
         CheckCircularDependencyOnPush(obj);
-        if (obj is IInitializable initializable)
-        {
-            AddInitializable(initializable);
-        }
-        if (obj is ILateInitializable late)
-        {
-            AddLateInitializable(late);
-        }
+        Queue(obj);
     }
 
     public void SetPropertyName(string propertyName)
     {
-        var top = Peek();
-        _stack[^1] = new Entry(top.Object, propertyName);
+        if (_count == 0)
+        {
+            ThrowHelper.EmptyStack();
+        }
+        _slots[_count - 1].PropertyName = propertyName;
     }
 
     public void Pop()
     {
-        if (_stack.Count == 0)
+        if (_count == 0)
         {
             ThrowHelper.EmptyStack();
         }
-        _stack.RemoveAt(_stack.Count - 1);
-        if (_stack.Count == 0)
+        _slots[--_count] = default;
+        if (_count == 0 && HasQueued)
         {
             CallInitialize();
         }
@@ -53,20 +55,33 @@ public sealed class BuildUpStack
     /// <summary>Run after every resolution; the top entry counts too, so a property resolving to its own object is a cycle.</summary>
     public void CheckCircularDependency(object obj)
     {
-        for (var i = _stack.Count - 1; i >= 0; i--)
+        for (var i = _count - 1; i >= 0; i--)
         {
-            if (ReferenceEquals(_stack[i].Object, obj))
+            if (ReferenceEquals(_slots[i].Object, obj))
             {
                 HandleCircularDependency(i);
             }
         }
     }
 
+    /// <summary>Whether <paramref name="obj"/> is under build-up, that is, whether a lookup yielding it is a cycle.</summary>
+    internal bool Contains(object obj)
+    {
+        for (var i = _count - 1; i >= 0; i--)
+        {
+            if (ReferenceEquals(_slots[i].Object, obj))
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
     internal void CheckCircularDependencyOnPush(object obj)
     {
-        for (var i = _stack.Count - 2; i >= 0; i--)
+        for (var i = _count - 2; i >= 0; i--)
         {
-            if (ReferenceEquals(_stack[i].Object, obj))
+            if (ReferenceEquals(_slots[i].Object, obj))
             {
                 HandleCircularDependency(i);
             }
@@ -80,14 +95,14 @@ public sealed class BuildUpStack
             return;
         }
         var chain = new StringBuilder();
-        for (var i = from; i < _stack.Count; i++)
+        for (var i = from; i < _count; i++)
         {
             if (i > from)
             {
                 chain.Append(" -> ").Append(Environment.NewLine);
             }
-            chain.Append("Type: ").Append(TypeNames.FullName(_stack[i].Object.GetType()))
-                .Append(". Property: ").Append(_stack[i].PropertyName);
+            chain.Append("Type: ").Append(TypeNames.FullName(_slots[i].Object!.GetType()))
+                .Append(". Property: ").Append(_slots[i].PropertyName);
         }
         switch (CircularDependencyReaction)
         {
@@ -103,55 +118,21 @@ public sealed class BuildUpStack
         }
     }
 
-    internal void AddInitializable(IInitializable obj) => _initializables.Add(obj);
-
-    internal void AddLateInitializable(ILateInitializable obj) => _lateInitializables.Add(obj);
-
     internal Entry Peek()
     {
-        if (_stack.Count == 0)
+        if (_count == 0)
         {
             ThrowHelper.EmptyStack();
         }
-        return _stack[^1];
-    }
-
-    /// <summary>
-    /// Each list is swapped out before its calls, so what is built up from inside an Initialize queues into the
-    /// fresh list and runs when that nested build-up empties the stack. Empty lists are left alone: nothing to swap.
-    /// </summary>
-    internal void CallInitialize()
-    {
-        if (_initializables.Count > 0)
-        {
-            var batch = _initializables;
-            _initializables = [];
-            CallEach(batch, static o => o.Initialize(), "Exception in Initialize: ");
-        }
-        if (_lateInitializables.Count > 0)
-        {
-            var batch = _lateInitializables;
-            _lateInitializables = [];
-            CallEach(batch, static o => o.LateInitialize(), "Exception in LateInitialize: ");
-        }
-    }
-
-    // One failure is logged with its full text (class, message, trace) and does not stop the others.
-    private static void CallEach<T>(List<T> batch, Action<T> call, string failurePrefix)
-    {
-        foreach (var obj in batch)
-        {
-            try
-            {
-                call(obj);
-            }
-            catch (Exception e)
-            {
-                DILog.LogError(failurePrefix + e);
-            }
-        }
+        return new Entry(_slots[_count - 1].Object!, _slots[_count - 1].PropertyName);
     }
 
     /// <summary>An object under build-up and the name of the property being filled (null before the first one).</summary>
     public readonly record struct Entry(object Object, string? PropertyName);
+
+    private struct Slot
+    {
+        public object? Object;
+        public string? PropertyName;
+    }
 }

@@ -19,6 +19,7 @@ internal sealed class InjectionPlan
     {
         Type = type;
         Properties = properties;
+        Filler = properties.Length == 0 ? null : PlanFillers.For(type, properties);
     }
 
     /// <summary>The class the plan is for.</summary>
@@ -26,6 +27,9 @@ internal sealed class InjectionPlan
 
     /// <summary>Base class first; within a class, in declaration order.</summary>
     public InjectableProperty[] Properties { get; }
+
+    /// <summary>Fills all the properties in one call; null when the build-up goes property by property instead.</summary>
+    public PlanFiller? Filler { get; }
 
     public static InjectionPlan For(Type type) => Plans.GetOrAdd(type, Build);
 
@@ -68,6 +72,7 @@ internal sealed class InjectionPlan
         }
         var isDependency = dependency is not null;
         return new InjectableProperty(type, property.Name, property.PropertyType, isDependency, dependency?.Name,
-            isDependency ? DeferredHandles.For(property.PropertyType) : null, PropertySetters.For(property));
+            isDependency ? DeferredHandles.For(property.PropertyType) : null, PropertySetters.For(property),
+            property.GetSetMethod(nonPublic: true));
     }
 }

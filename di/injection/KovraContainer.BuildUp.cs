@@ -3,15 +3,14 @@ namespace KovraDI;
 /// <summary>
 /// The build-up half of the container: fills the marked properties of an object that already exists.
 /// There is no constructor injection; providers, self-building components and callers all come through here.
+/// One property's value is made in KovraContainer.Dependencies.cs and KovraContainer.Parameters.cs.
 /// </summary>
 public partial class KovraContainer
 {
-    private static readonly Param[] NoParams = [];
-    private static readonly object?[] NoArguments = [];
-
-    // The plan of the class built up last: a factory builds the same class again and again, and the shared table
-    // costs a hashed look-up each time.
-    private InjectionPlan? _lastPlan;
+    // This container's plans, with the registrations their properties found. The one used last is kept aside:
+    // a factory builds the same class again and again, and the table costs a hashed look-up each time.
+    private readonly Dictionary<Type, BoundPlan> _plans = [];
+    private BoundPlan? _lastPlan;
 
     /// <summary>
     /// Fills the properties of <paramref name="obj"/> and its base classes, then runs <see cref="PostBuildUp"/>.
@@ -48,120 +47,43 @@ public partial class KovraContainer
     internal void BuildUp(Type type, object obj, object?[] parameters)
     {
         var plan = PlanFor(type);
-        if (plan.Properties.Length == 0)
+        var properties = plan.Plan.Properties;
+        if (properties.Length == 0)
         {
             return;
         }
         var converted = ConvertParameters(parameters);
-        foreach (var property in plan.Properties)
+        if (plan.Plan.Filler is { } fill)
         {
-            if (property.IsDependency)
-            {
-                ProcessDependency(property.DeclaringType, obj, property, property.BindingName);
-            }
-            else
-            {
-                ProcessParam(property.DeclaringType, obj, property, converted);
-            }
+            fill(this, plan, obj, converted);
+            return;
+        }
+        for (var i = 0; i < properties.Length; i++)
+        {
+            var value = properties[i].IsDependency ? DependencyAt(plan, i, obj) : ParamAt(plan, i, converted);
+            // Outside the guard of either: an exception of the setter itself is not wrapped.
+            properties[i].Setter?.Invoke(obj, value);
         }
     }
 
-    private InjectionPlan PlanFor(Type type)
+    private BoundPlan PlanFor(Type type)
     {
         var last = _lastPlan;
-        if (last is not null && ReferenceEquals(last.Type, type))
+        if (last is not null && ReferenceEquals(last.Plan.Type, type))
         {
             return last;
         }
-        return _lastPlan = InjectionPlan.For(type);
+        if (!_plans.TryGetValue(type, out var plan))
+        {
+            plan = new BoundPlan(InjectionPlan.For(type));
+            _plans.Add(type, plan);
+        }
+        return _lastPlan = plan;
     }
 
-    /// <summary>Every <see cref="Param"/> is kept; any other value, null included, becomes an unnamed one.</summary>
-    internal static Param[] ConvertParameters(object?[] parameters)
+    private void ForgetPlans()
     {
-        if (parameters.Length == 0)
-        {
-            return NoParams;
-        }
-        var converted = new Param[parameters.Length];
-        for (var i = 0; i < parameters.Length; i++)
-        {
-            converted[i] = parameters[i] as Param ?? new Param(parameters[i]);
-        }
-        return converted;
-    }
-
-    internal void ProcessDependency(Type type, object obj, InjectableProperty property, string? name)
-    {
-        _buildUpStack.SetPropertyName(property.Name);
-        object value;
-        try
-        {
-            // The object under build-up is the owner; the build-up's own parameters are not passed on.
-            value = property.HandleFactory is { } makeHandle
-                ? makeHandle(name, this)
-                : ResolveByNameFor(obj, property.PropertyType, name, NoArguments);
-        }
-        catch (ContainerException e) when (e is not CircularDependencyException and not WrongLifetimeException)
-        {
-            throw ThrowHelper.ForProperty(e.Message, type, property.Name);
-        }
-        catch (Exception e) when (e is not ContainerException)
-        {
-            throw ThrowHelper.WhileResolving(e, type, property.Name);
-        }
-        // Outside the guard: an exception of the setter itself is not wrapped.
-        property.Setter?.Invoke(obj, value);
-    }
-
-    internal static void ProcessParam(Type type, object obj, InjectableProperty property, Param[] parameters)
-    {
-        object? value;
-        try
-        {
-            value = FindParameter(property, parameters);
-        }
-        catch (ContainerException e)
-        {
-            throw ThrowHelper.ForProperty(e.Message, type, property.Name);
-        }
-        catch (Exception e)
-        {
-            throw ThrowHelper.WhileResolving(e, type, property.Name);
-        }
-        property.Setter?.Invoke(obj, value);
-    }
-
-    /// <summary>A parameter named like the property wins, null value included; otherwise exactly one unnamed value that fits.</summary>
-    internal static object? FindParameter(InjectableProperty property, Param[] parameters)
-    {
-        foreach (var parameter in parameters)
-        {
-            if (string.Equals(parameter.Name, property.Name, StringComparison.Ordinal))
-            {
-                if (parameter.Value is null || property.PropertyType.IsInstanceOfType(parameter.Value))
-                {
-                    return parameter.Value;
-                }
-                ThrowHelper.ParameterNotAssignable();
-            }
-        }
-        object? found = null;
-        foreach (var parameter in parameters)
-        {
-            if (parameter.Name is null && property.PropertyType.IsInstanceOfType(parameter.Value))
-            {
-                if (found is not null)
-                {
-                    ThrowHelper.ManyAssignableParameters();
-                }
-                found = parameter.Value;
-            }
-        }
-        if (found is null)
-        {
-            ThrowHelper.NoAssignableParameter();
-        }
-        return found;
+        _plans.Clear();
+        _lastPlan = null;
     }
 }

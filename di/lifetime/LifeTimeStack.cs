@@ -8,39 +8,52 @@ namespace KovraDI;
 /// </summary>
 public sealed class LifeTimeStack
 {
-    private readonly List<Entry> _stack = [];
+    // A plain array and a count rather than a list: every lookup pushes and pops once, and this keeps both to a
+    // handful of instructions.
+    private Entry[] _items = new Entry[8];
+    private int _count;
 
     public Reaction LifetimeErrorReaction { get; set; } = Reaction.LogError;
 
-    internal int Count => _stack.Count;
+    internal int Count => _count;
 
     public void Push(ContainerKey key, LifeTime lifeTime)
     {
-        _stack.Add(new Entry(key, lifeTime));
-        // Tested here so the common outermost lookup makes no call.
-        if (_stack.Count >= 2)
+        var count = _count;
+        if (count == _items.Length)
+        {
+            Array.Resize(ref _items, count * 2);
+        }
+        _items[count] = new Entry(key, lifeTime);
+        _count = count + 1;
+        // Only a Scene entry on a Global one is a violation; tested here so the common lookup makes no call.
+        if (lifeTime == LifeTime.Scene && count >= 1 && _items[count - 1].LifeTime == LifeTime.Global)
         {
             CheckLifeTime();
         }
     }
 
+    /// <summary>Whether pushing an entry with <paramref name="lifeTime"/> now would report a violation.</summary>
+    internal bool WouldReport(LifeTime lifeTime) =>
+        lifeTime == LifeTime.Scene && _count >= 1 && _items[_count - 1].LifeTime == LifeTime.Global;
+
     public void Pop()
     {
-        if (_stack.Count == 0)
+        if (_count == 0)
         {
             ThrowHelper.EmptyStack();
         }
-        _stack.RemoveAt(_stack.Count - 1);
+        _items[--_count] = default;
     }
 
     internal void CheckLifeTime()
     {
-        if (_stack.Count < 2)
+        if (_count < 2)
         {
             return;
         }
-        var outer = _stack[^2];
-        var inner = _stack[^1];
+        var outer = _items[_count - 2];
+        var inner = _items[_count - 1];
         if (outer.LifeTime == LifeTime.Global && inner.LifeTime == LifeTime.Scene)
         {
             HandleLifetimeError("You are trying to inject the object with lifetime = " + inner.LifeTime + " {" + inner.Key
@@ -67,11 +80,15 @@ public sealed class LifeTimeStack
     /// <summary>The keys from the last earlier occurrence of <paramref name="key"/> to the top, then the key again.</summary>
     internal string DescribeCycle(ContainerKey key)
     {
-        var from = _stack.FindLastIndex(e => e.Key == key);
-        var text = new StringBuilder();
-        for (var i = Math.Max(from, 0); i < _stack.Count; i++)
+        var from = _count - 1;
+        while (from >= 0 && _items[from].Key != key)
         {
-            text.Append(_stack[i].Key).Append(" -> ");
+            from--;
+        }
+        var text = new StringBuilder();
+        for (var i = Math.Max(from, 0); i < _count; i++)
+        {
+            text.Append(_items[i].Key).Append(" -> ");
         }
         return text.Append(key).ToString();
     }

@@ -4,12 +4,13 @@ namespace KovraDI.Providers;
 /// One object made on the first strong lookup and kept. Disposing the provider disposes the object and forgets it,
 /// so the next lookup makes a fresh one: this is how a <see cref="LifeTime.Scene"/> singleton starts anew per scene.
 /// </summary>
-public class SingletonProvider<T> : IObjectProvider, IDisposable
+public class SingletonProvider<T> : IObjectProvider, IDisposable, IReadyObjectHolder
 {
     private readonly Func<T> _factoryMethod;
     private readonly ILifeTimeManager _lifeTimeManager;
-    private bool _exist;
-    private T? _instance;
+
+    // Whether the object exists, and the object.
+    private readonly ReadyObject _made = new();
 
     /// <summary>Makes T with its parameterless constructor.</summary>
     public SingletonProvider(ILifeTimeManager lifeTimeManager, LifeTime lifeTime)
@@ -26,35 +27,36 @@ public class SingletonProvider<T> : IObjectProvider, IDisposable
 
     public virtual LifeTime LifeTime { get; }
 
+    ReadyObject? IReadyObjectHolder.Ready => ReadyObject.Shown<T>(_made);
+
     public virtual object GetObject(object? owner, KovraContainer container, object?[] parameters)
     {
-        if (_exist)
+        if (_made.Exists)
         {
-            return _instance!;
+            return ReadyObject.Fresh<T>(_made.Value)!;
         }
         var made = _factoryMethod()!;
         // Marked existing before its build-up: a dependency that refers back gets this same object, and the
         // circular-dependency check reports the cycle. A failed build-up leaves it made but not handed over.
-        _instance = made;
-        _exist = true;
+        _made.Set(made);
         container.BuildUp(made, parameters);
         _lifeTimeManager.Add(this, LifeTime);
         return made;
     }
 
-    public virtual object? WeakGetObject(KovraContainer container, object?[] parameters) => _exist ? _instance : null;
+    public virtual object? WeakGetObject(KovraContainer container, object?[] parameters) =>
+        _made.Exists ? ReadyObject.Fresh<T>(_made.Value) : null;
 
     public virtual void Dispose()
     {
-        if (!_exist)
+        if (!_made.Exists)
         {
             return;
         }
-        if (LifeTime != LifeTime.External && _instance is IDisposable disposable)
+        if (LifeTime != LifeTime.External && _made.Value is IDisposable disposable)
         {
             disposable.Dispose();
         }
-        _instance = default;
-        _exist = false;
+        _made.Clear();
     }
 }
