@@ -129,6 +129,20 @@ public sealed class RespawnTriggerTests : IDisposable
     }
 
     [Fact]
+    public void ASpawnPointWithoutAPoolIsNamedInAWarningWhenTheTriggerStarts()
+    {
+        _level.Open();
+        var runtime = Scenes.Runtime;
+        var trigger = runtime.Instantiate(runtime.Content.GetTemplate("RespawnTrigger"), new Vector3(-20f, 0f, 0f), Quaternion.Identity);
+        trigger.GetComponent<PoolPointManager>()!.spawnPoints = [runtime.CreateObject("BareSpawnPoint")];
+
+        Scenes.Host.Step();
+
+        var warning = Assert.Single(Scenes.Host.LogCapture.Messages(LogLevel.Warning), w => w.Contains("BareSpawnPoint", StringComparison.Ordinal));
+        Assert.Contains("'RespawnTrigger'", warning, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void OnlyThePlayerSetsItOff()
     {
         _level.Open();
