@@ -68,6 +68,7 @@ public sealed class HazardsBombTests : IDisposable
         Assert.True(Blast.ActiveSelf);
         _room.Scenes.Run(0.3);
         Assert.False(Blast.ActiveSelf);
+        Assert.Empty(_room.Complaints);
     }
 
     [Fact]

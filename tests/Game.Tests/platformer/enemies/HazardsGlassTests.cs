@@ -52,6 +52,9 @@ public sealed class HazardsGlassTests : IDisposable
         var shards = Assert.Single(_pane.bloodSplashList);
         Assert.Equal(new Vector3(2f, 1.5f, 0f), shards.Transform.Position);
         Assert.Equal(_glass.Transform.Rotation, shards.Transform.Rotation);
+        _room.Scenes.Run(0.5);
+        Assert.False(shards.ActiveSelf);
+        Assert.Empty(_room.Complaints);
     }
 
     [Fact]

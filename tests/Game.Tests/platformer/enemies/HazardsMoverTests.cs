@@ -84,6 +84,7 @@ public sealed class HazardsMoverTests : IDisposable
         Assert.InRange(trolley.Transform.Position.X - from, 3.5f, 5f);
         Assert.InRange(drift, 0f, 0.05f);
         Assert.True(_room.Movement.grounded);
+        Assert.Empty(_room.Complaints);
     }
 
     [Fact]

@@ -29,6 +29,10 @@ internal sealed class HazardsRoom : IDisposable
 
     public Body PlayerBody => Movement.rb!;
 
+    /// <summary>Warnings and errors logged so far: a missing animation target or event method shows up here.</summary>
+    public IEnumerable<string> Complaints =>
+        Host.LogCapture.Messages(LogLevel.Warning).Concat(Host.LogCapture.Messages(LogLevel.Error));
+
     public Vector2 PlayerXY => new(Movement.Transform.Position.X, Movement.Transform.Position.Y);
 
     /// <summary>A copy of the template at (x, y), turned by <paramref name="turn"/> degrees about z; mirrored: also turned 180° about y (facing the other way).</summary>
