@@ -162,4 +162,21 @@ public sealed class HazardsMoverTests : IDisposable
         Assert.True(_room.Movement.Object.ActiveInHierarchy);
         Assert.True(_room.Movement.grounded);
     }
+
+    [Fact]
+    public void LeavingTheSceneWithThePlayerAboardACarryingPlatformUnloadsCleanly()
+    {
+        var platform = _room.Place("CarryPlatform", 3f, 1.5f);
+        _room.Scenes.Play("0 key down Right\n0 key press Space\n0.3 key up Right");
+        _room.RunUntil(() => _room.Movement.Transform.Parent == platform.Transform, 2, "landing on the platform");
+        var player = _room.Movement.Object;
+
+        _room.Runtime.Scenes.LoadScene("PlayerTest");
+        _room.Host.Step();
+
+        Assert.False(player.IsAlive());
+        Assert.False(platform.IsAlive());
+        Assert.NotSame(player, PlayerMovment.instance!.Object);
+        Assert.Empty(_room.Complaints);
+    }
 }
