@@ -6,13 +6,17 @@ namespace Overtime.Game;
 /// <summary>
 /// Runs and jumps the platformer player from the on-screen controls (left and right set <see cref="dirX"/> on press and
 /// clear it on release), keeps it facing the way it runs, probes for ground at its feet and feeds its animator. Facing
-/// right is the object turned 180° about the vertical axis; facing left is the unturned object.
+/// right is the object turned 180° about the vertical axis; facing left is the unturned object. Standing on a moving
+/// body, the player moves with it (see docs/player.md, Riding).
 /// </summary>
-public sealed class PlayerMovment : Script
+public sealed class PlayerMovment : Script, ICollisionEnter, ICollisionStay
 {
     public const string SpeedParameter = "Speed";
     public const string VerticalSpeedParameter = "vSpeed";
     public const string GroundParameter = "Ground";
+
+    /// <summary>A contact whose normal points up at least this much (about 45°) holds the player up: it stands on it.</summary>
+    public const float StandingNormalY = 0.7f;
 
     public static PlayerMovment? instance;
 
@@ -29,6 +33,10 @@ public sealed class PlayerMovment : Script
     public Animator? animator;
 
     private readonly List<Collider> _groundHits = [];
+
+    /// <summary>The moving body the player stood on in the latest physics step, if any, and that step's time: the player rides it.</summary>
+    private Body? _carrier;
+    private double _carrierTime = double.NegativeInfinity;
 
     protected override void OnCreated()
     {
@@ -84,7 +92,7 @@ public sealed class PlayerMovment : Script
             animator?.SetFloat(VerticalSpeedParameter, rbVelocityY);
             if (rb is not null)
             {
-                rb.Velocity = new Vector2(moveSpeed * dirX, velocityY);
+                rb.Velocity = new Vector2(moveSpeed * dirX + CarrierSpeedX(), velocityY);
             }
             ProbeGround();
             yield return Wait.NextFrame;
@@ -95,6 +103,36 @@ public sealed class PlayerMovment : Script
     {
         Transform.Rotation = EulerMath.FromEuler(0f, facingRight ? 0f : 180f, 0f);
         facingRight = !facingRight;
+    }
+
+    /// <summary>
+    /// Riding: the player has no friction and sets its own speed every frame, so a trolley or a carrying platform
+    /// would slide away under it. The body under the feet lends its latest step's motion instead. A carrier that is
+    /// also the player's parent already carries the player through its code moves, so only its velocity counts then.
+    /// </summary>
+    private float CarrierSpeedX()
+    {
+        // Only a body touched in the latest step counts: one left behind, or one jumped off, carries nothing.
+        var fresh = Time.GameTimePrecise - _carrierTime < Time.StepLength * 1.5f;
+        if (!grounded || !fresh || _carrier is null || !_carrier.IsActiveAndEnabled)
+        {
+            return 0f;
+        }
+        return Transform.IsChildOf(_carrier.Transform) ? _carrier.Velocity.X : _carrier.StepVelocity.X;
+    }
+
+    public void OnCollisionEnter(Collision collision) => NoteCarrier(collision);
+
+    public void OnCollisionStay(Collision collision) => NoteCarrier(collision);
+
+    /// <summary>A moving body the player stands on (not one beside it: the contact must hold the player up).</summary>
+    private void NoteCarrier(Collision collision)
+    {
+        if (collision.Normal.Y >= StandingNormalY && collision.Body is { Type: not BodyType.Static } body)
+        {
+            _carrier = body;
+            _carrierTime = Time.GameTimePrecise;
+        }
     }
 
     private void ProbeGround()
