@@ -71,6 +71,21 @@ public sealed class EnemyDestroyTests : IDisposable
     }
 
     [Fact]
+    public void TheHealthAnEnemyGetsBackIsTheStoresNotItsOwnTemplates()
+    {
+        var enemy = _flying.Place(Pool("Loopers", nameof(AirplaneSpawn))[1], Target);
+        var life = enemy.GetComponent<EnemyDestroy>()!;
+        // Another looper template created later would have written its own starting health.
+        _flying.Runtime.Preferences.SetInt(PrefKeys.EnemyAirplaneLoop, 5);
+
+        HitOnce();
+        HitOnce();
+
+        Assert.False(enemy.ActiveSelf);
+        Assert.Equal(5, life.health);
+    }
+
+    [Fact]
     public void AnEnemyWhoseEffectIsStillShowingEndsAllTheSameWithoutOne()
     {
         var enemy = _flying.Place(Pool("AsteroidsSmall", nameof(AsteroidPool))[0], Target);
