@@ -12,7 +12,7 @@ public sealed class EnemyDestroyTests : IDisposable
 
     public EnemyDestroyTests()
     {
-        _flying.LoadFlying(new Vector2(-12, -8));
+        _flying.LoadFlying(new Vector2(-9, -8));
         _flying.Battery.Enabled = false;
     }
 
@@ -106,7 +106,7 @@ public sealed class EnemyDestroyTests : IDisposable
     [Fact]
     public void WhenTheAircraftRamsAnEnemyTheEnemyLosesOneAndTheAircraftBursts()
     {
-        var enemy = _flying.Place(Pool("AsteroidsBig", nameof(AsteroidPool))[0], new Vector2(-12, -4));
+        var enemy = _flying.Place(Pool("AsteroidsBig", nameof(AsteroidPool))[0], new Vector2(-9, -4));
         var camera = _flying.Camera.Object.GetComponent<Animator>()!;
         var aircraft = _flying.Airplane;
 
