@@ -62,7 +62,7 @@ public sealed class EnemyAirplaneFireTests : IDisposable
         _gun.bulletForce = 0;
         _gun.isBoss = boss;
         _gun.shotChanceBoss = chance;
-        _gun.bossBullet = _flying.Runtime.Content.GetAsset<Template>("EnemyBullet");
+        _gun.bossBullet = _flying.Runtime.Content.GetAsset<Template>("EnemyAirplaneBullet");
         _gun.spawnRate = 0.2f;
         _flying.Place(_looper, new Vector2(-4, -4));
         // One frame: the gun's pool is made, and the aircraft is not yet reported inside its area.
@@ -94,7 +94,7 @@ public sealed class EnemyAirplaneFireTests : IDisposable
     {
         _gun.isBoss = true;
         _gun.shotChanceBoss = 50;
-        _gun.bossBullet = _flying.Runtime.Content.GetAsset<Template>("EnemyBullet");
+        _gun.bossBullet = _flying.Runtime.Content.GetAsset<Template>("EnemyAirplaneBullet");
         _gun.spawnRate = 0.1f;
         _gun.bulletForce = 0;
         _flying.Runtime.Random.Reseed(7);
@@ -110,7 +110,7 @@ public sealed class EnemyAirplaneFireTests : IDisposable
     private IEnumerable<SceneObject> FanShots() =>
         _flying.Runtime.FindObjectsOfType<BulletDestroy>()
             .Select(b => b.Object)
-            .Where(o => o.Name == "EnemyBullet" && !_gun.bulletPool.Contains(o));
+            .Where(o => o.Name == "EnemyAirplaneBullet" && !_gun.bulletPool.Contains(o));
 
     public void Dispose() => _flying.Dispose();
 }

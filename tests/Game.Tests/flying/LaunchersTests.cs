@@ -87,7 +87,7 @@ public sealed class LaunchersTests : IDisposable
         gun.Transform.Position = new Vector3(3, 2, 5);
         gun.Transform.Rotation = EulerMath.FromEuler(0, 0, 90);
         var fire = gun.AddComponent<AirplaneFire>();
-        fire.bulletTemplate = _flying.Runtime.Content.GetAsset<Template>("EnemyBullet");
+        fire.bulletTemplate = _flying.Runtime.Content.GetAsset<Template>("EnemyAirplaneBullet");
         fire.pooledAmount = 2;
         fire.bulletForce = 12;
         fire.spawnRate = 0.5f;
