@@ -14,7 +14,7 @@ public sealed class PickUpTests : IDisposable
 
     private SceneObject Coin => Scenes.Runtime.FindObjectsOfType<ScoreDestroy>(includeInactive: true).Single().Object;
 
-    private int Splashes(string name) => Scenes.Runtime.FindObjectsOfType<SplashDestroy>().Count(s => s.Object.Name == name);
+    private int Splashes(string name) => Scenes.Runtime.FindObjectsOfType<SplashRemove>().Count(s => s.Object.Name == name);
 
     [Theory]
     [InlineData(100, 100)]
