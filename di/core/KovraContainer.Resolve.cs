@@ -8,18 +8,19 @@ namespace KovraDI;
 /// </summary>
 public partial class KovraContainer
 {
-    public T Resolve<T>(params object?[] parameters) => ViewAs<T>(ResolveByName(typeof(T), null, parameters));
+    public T Resolve<T>(params object?[]? parameters) => ViewAs<T>(ResolveByName(typeof(T), null, parameters));
 
-    public object Resolve(Type type, params object?[] parameters) => ResolveByName(type, null, parameters);
+    public object Resolve(Type type, params object?[]? parameters) => ResolveByName(type, null, parameters);
 
-    public T ResolveByName<T>(string? name, params object?[] parameters) => ViewAs<T>(ResolveByName(typeof(T), name, parameters));
+    public T ResolveByName<T>(string? name, params object?[]? parameters) => ViewAs<T>(ResolveByName(typeof(T), name, parameters));
 
-    public virtual object ResolveByName(Type type, string? name, params object?[] parameters) =>
+    public virtual object ResolveByName(Type type, string? name, params object?[]? parameters) =>
         ResolveByNameFor(null, type, name, parameters);
 
     /// <summary>The strong lookup; the build-up passes the object under build-up as the owner.</summary>
-    internal object ResolveByNameFor(object? owner, Type type, string? name, object?[] parameters)
+    internal object ResolveByNameFor(object? owner, Type type, string? name, object?[]? parameters)
     {
+        parameters ??= NullArgument();
         var registration = FindRegistration(new ContainerKey(type, name));
         if (registration is null)
         {
@@ -52,16 +53,17 @@ public partial class KovraContainer
 
     // The generic weak fronts are not virtual: a generic virtual call costs a runtime look-up on every call, and they
     // only forward to the virtual TryResolveByName(Type, ...), which is where a subclass changes weak lookups.
-    public T? TryResolve<T>(params object?[] parameters) => ViewAs<T>(TryResolveByName(typeof(T), null, parameters));
+    public T? TryResolve<T>(params object?[]? parameters) => ViewAs<T>(TryResolveByName(typeof(T), null, parameters));
 
-    public virtual object? TryResolve(Type type, params object?[] parameters) => TryResolveByName(type, null, parameters);
+    public virtual object? TryResolve(Type type, params object?[]? parameters) => TryResolveByName(type, null, parameters);
 
-    public T? TryResolveByName<T>(string? name, params object?[] parameters) =>
+    public T? TryResolveByName<T>(string? name, params object?[]? parameters) =>
         ViewAs<T>(TryResolveByName(typeof(T), name, parameters));
 
     /// <summary>The weak lookup: never creates; an unregistered key yields null without any report.</summary>
-    public virtual object? TryResolveByName(Type type, string? name, params object?[] parameters)
+    public virtual object? TryResolveByName(Type type, string? name, params object?[]? parameters)
     {
+        parameters ??= NullArgument();
         if (FindRegistration(new ContainerKey(type, name)) is not { } registration)
         {
             return null;
@@ -82,6 +84,13 @@ public partial class KovraContainer
             _lifetimeStack.Pop();
         }
     }
+
+    /// <summary>
+    /// What a caller who writes a single null argument meant, as C# passes a null list instead: one unnamed nothing,
+    /// which by the matching rules fills no parameter property. Made fresh, as a provider may keep or change its list.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static object?[] NullArgument() => [null];
 
     // A cast, so an object of the wrong type fails as a plain cast failure, not as a container error.
     private static T ViewAs<T>(object? obj) => obj is null ? default! : (T)obj;
