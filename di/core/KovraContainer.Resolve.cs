@@ -51,13 +51,12 @@ public partial class KovraContainer
         }
     }
 
-    // The generic weak fronts are not virtual: a generic virtual call costs a runtime look-up on every call, and they
-    // only forward to the virtual TryResolveByName(Type, ...), which is where a subclass changes weak lookups.
-    public T? TryResolve<T>(params object?[]? parameters) => ViewAs<T>(TryResolveByName(typeof(T), null, parameters));
+    // The generic weak fronts are overridable like the rest, so a subclass may change a typed weak lookup alone.
+    public virtual T? TryResolve<T>(params object?[]? parameters) => ViewAs<T>(TryResolveByName(typeof(T), null, parameters));
 
     public virtual object? TryResolve(Type type, params object?[]? parameters) => TryResolveByName(type, null, parameters);
 
-    public T? TryResolveByName<T>(string? name, params object?[]? parameters) =>
+    public virtual T? TryResolveByName<T>(string? name, params object?[]? parameters) =>
         ViewAs<T>(TryResolveByName(typeof(T), name, parameters));
 
     /// <summary>The weak lookup: never creates; an unregistered key yields null without any report.</summary>
