@@ -26,8 +26,22 @@ public partial class KovraContainer
         {
             ThrowHelper.CantResolve(type, name);
         }
-        return Produce(registration, owner, parameters);
+        return ReadyObjectOf(registration) ?? Produce(registration, owner, parameters);
     }
+
+    /// <summary>
+    /// The object of a singleton or instance registration that already has one, when the lookup may be skipped:
+    /// the push would report no lifetime violation and hit no nesting bound, and the object closes no cycle. The lookup
+    /// would then only push its key, hand the object out and pop, and nothing could see the entry it pushed.
+    /// Null when the full lookup is needed.
+    /// </summary>
+    private object? ReadyObjectOf(Registration registration) =>
+        registration.Ready is { Exists: true, Value: { } existing }
+        && !_lifetimeStack.WouldReport(registration.LifeTime)
+        && _lifetimeStack.Count < MaxResolutionDepth
+        && !_buildUpStack.Contains(existing)
+            ? existing
+            : null;
 
     /// <summary>
     /// The strong lookup once the registration is known: lifetime check, production, circular-dependency check.
@@ -66,6 +80,10 @@ public partial class KovraContainer
         if (FindRegistration(new ContainerKey(type, name)) is not { } registration)
         {
             return null;
+        }
+        if (ReadyObjectOf(registration) is { } ready)
+        {
+            return ready;
         }
         GuardDepth(registration.Key);
         try
