@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Runtime.ExceptionServices;
+using KovraDI.Providers;
 
 namespace KovraDI;
 
@@ -104,10 +105,17 @@ public sealed class LifeTimeManager : ILifeTimeManager
         }
         catch (Exception e)
         {
-            DILog.LogError("[LifetimeManager] Dispose failed for " + TypeNames.FullName(disposable.GetType()) + " (" + owner
+            DILog.LogError("[LifetimeManager] Dispose failed for " + TypeNames.FullName(ClassOf(disposable)) + " (" + owner
                 + "): " + e);
             return e;
         }
+    }
+
+    // The container's own providers hand themselves over; what failed is the object they hold, made as their T.
+    private static Type ClassOf(IDisposable disposable)
+    {
+        var type = disposable.GetType();
+        return type.IsGenericType && type.Namespace == typeof(SingletonProvider<>).Namespace ? type.GetGenericArguments()[0] : type;
     }
 
     /// <summary>The disposables of one scene, in the order added, with the scene's name when the entry was made.</summary>

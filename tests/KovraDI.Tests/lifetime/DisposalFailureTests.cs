@@ -6,7 +6,7 @@ namespace KovraDI.Tests.Lifetime;
 [Collection(EngineRuntimeCollection.Name)]
 public sealed class DisposalFailureTests
 {
-    private const string Broken = "KovraDI.Providers.SingletonProvider`1[KovraDI.Tests.Fakes.ThrowingDisposable]";
+    private const string Broken = "KovraDI.Tests.Fakes.ThrowingDisposable";
 
     private readonly TestWorld _world = new();
 
@@ -68,10 +68,10 @@ public sealed class DisposalFailureTests
         Assert.Equal(["scene", "global"], journal);
         Assert.Equal((1, 1), (sceneBroken.DisposeCalls, globalBroken.DisposeCalls));
         Assert.Collection(_world.Errors,
-            e => Assert.StartsWith("[LifetimeManager] Dispose failed for KovraDI.Providers.InstanceProvider`1["
-                + "KovraDI.Tests.Fakes.ThrowingDisposable] (scene \"1\"): System.InvalidOperationException: scene object broke", e),
-            e => Assert.StartsWith("[LifetimeManager] Dispose failed for KovraDI.Providers.InstanceProvider`1["
-                + "KovraDI.Tests.Fakes.ThrowingDisposable] (Global): System.InvalidOperationException: global object broke", e));
+            e => Assert.StartsWith("[LifetimeManager] Dispose failed for " + Broken + " (scene \"1\"): "
+                + "System.InvalidOperationException: scene object broke", e),
+            e => Assert.StartsWith("[LifetimeManager] Dispose failed for " + Broken + " (Global): "
+                + "System.InvalidOperationException: global object broke", e));
         var manager = (LifeTimeManager)container.LifeTimeManager;
         Assert.Equal((0, 0), (manager.SceneEntryCount, manager.GlobalCount));
         container.Dispose();
