@@ -7,5 +7,5 @@ public sealed class Builder<T> : IBuilder<T>
 
     public Builder(KovraContainer container) => _container = container;
 
-    public T BuildUp(T obj, params object?[] parameters) => _container.BuildUp(obj, parameters);
+    public T BuildUp(T obj, params object?[]? parameters) => _container.BuildUp(obj, parameters);
 }

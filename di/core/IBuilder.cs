@@ -4,5 +4,5 @@ namespace KovraDI;
 public interface IBuilder<T>
 {
     /// <summary>Fills the marked properties of <paramref name="obj"/> and returns it.</summary>
-    T BuildUp(T obj, params object?[] parameters);
+    T BuildUp(T obj, params object?[]? parameters);
 }

@@ -4,9 +4,9 @@ namespace KovraDI;
 public interface IResolver<T>
 {
     /// <summary>Resolves T under the binding name of the property's marker.</summary>
-    T Resolve(params object?[] parameters);
+    T Resolve(params object?[]? parameters);
 
-    T ResolveByName(string? name, params object?[] parameters);
+    T ResolveByName(string? name, params object?[]? parameters);
 
     /// <summary>Whether T has an unnamed registration (the handle's own binding name is not consulted).</summary>
     bool CanResolve();

@@ -4,7 +4,7 @@ namespace KovraDI;
 public interface IWeakResolver<T>
 {
     /// <summary>Looks T up under the binding name of the property's marker.</summary>
-    T? Resolve(params object?[] parameters);
+    T? Resolve(params object?[]? parameters);
 
-    T? ResolveByName(string? name, params object?[] parameters);
+    T? ResolveByName(string? name, params object?[]? parameters);
 }

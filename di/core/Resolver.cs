@@ -12,9 +12,9 @@ public sealed class Resolver<T> : IResolver<T>
         _container = container;
     }
 
-    public T Resolve(params object?[] parameters) => _container.ResolveByName<T>(_name, parameters);
+    public T Resolve(params object?[]? parameters) => _container.ResolveByName<T>(_name, parameters);
 
-    public T ResolveByName(string? name, params object?[] parameters) => _container.ResolveByName<T>(name, parameters);
+    public T ResolveByName(string? name, params object?[]? parameters) => _container.ResolveByName<T>(name, parameters);
 
     public bool CanResolve() => _container.IsRegistered<T>(null);
 

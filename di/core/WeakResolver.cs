@@ -12,7 +12,7 @@ public sealed class WeakResolver<T> : IWeakResolver<T>
         _container = container;
     }
 
-    public T? Resolve(params object?[] parameters) => _container.TryResolveByName<T>(_name, parameters);
+    public T? Resolve(params object?[]? parameters) => _container.TryResolveByName<T>(_name, parameters);
 
-    public T? ResolveByName(string? name, params object?[] parameters) => _container.TryResolveByName<T>(name, parameters);
+    public T? ResolveByName(string? name, params object?[]? parameters) => _container.TryResolveByName<T>(name, parameters);
 }

@@ -44,7 +44,13 @@ public class ContainerStarter : Script, IInternalContainerBuidler
     /// <summary>Forgets the cached starter; tests start each run as a fresh process would.</summary>
     internal static void ForgetInstance() => _instance = null;
 
-    void IInternalContainerBuidler.CreateRootContainer()
+    void IInternalContainerBuidler.CreateRootContainer() => CreateRootContainer();
+
+    /// <summary>
+    /// Makes the container, publishes it as the root and sets it up. Protected: a subclass may change how the root is
+    /// made, but only the binding asks for it, when a component needs the container and finds none.
+    /// </summary>
+    protected virtual void CreateRootContainer()
     {
         _container = CreateContainer();
         KovraBehaviour.SetRootContainer(_container);
@@ -64,8 +70,7 @@ public class ContainerStarter : Script, IInternalContainerBuidler
     {
         if (_container is null)
         {
-            IInternalContainerBuidler self = this;
-            self.CreateRootContainer();
+            CreateRootContainer();
         }
     }
 

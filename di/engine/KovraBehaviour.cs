@@ -4,9 +4,9 @@ namespace KovraDI;
 
 /// <summary>
 /// Base of the game's injectable components: when created, the component fills its own marked properties from the
-/// root container, making the container through the scene's starter if there is none yet. The creation step is sealed
-/// so a subclass cannot skip the injection by overriding it; subclasses put their creation work in
-/// <see cref="AfterBuildUp"/>, which runs with the properties already filled.
+/// root container, making the container through the scene's starter if there is none yet. Subclasses put their creation
+/// work in <see cref="AfterBuildUp"/>, which runs with the properties already filled; one that overrides the creation
+/// step itself calls the base step, where the injection happens.
 /// </summary>
 public abstract class KovraBehaviour : Script, ISelfBuildingComponent
 {
@@ -45,7 +45,7 @@ public abstract class KovraBehaviour : Script, ISelfBuildingComponent
     internal static void ResetRootContainer() => _rootContainer = null;
 
     /// <summary>The build-up, then the subclass's own creation work. A failed build-up leaves this step unfinished.</summary>
-    protected sealed override void OnCreated()
+    protected override void OnCreated()
     {
         BuildUp();
         AfterBuildUp();

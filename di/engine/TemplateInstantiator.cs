@@ -14,44 +14,44 @@ public sealed class TemplateInstantiator : ITemplateInstantiator
 
     public TemplateInstantiator(KovraContainer container) => _container = container;
 
-    public SceneObject Instantiate(Template template, params object?[] parameters) =>
+    public SceneObject Instantiate(Template template, params object?[]? parameters) =>
         TryToBuildUp(Runtime.Instantiate(template), parameters);
 
-    public SceneObject Instantiate(Template template, Transform? parent, params object?[] parameters) =>
+    public SceneObject Instantiate(Template template, Transform? parent, params object?[]? parameters) =>
         TryToBuildUp(Runtime.Instantiate(template, parent), parameters);
 
-    public SceneObject Instantiate(Template template, Transform? parent, bool instantiateInWorldSpace, params object?[] parameters) =>
+    public SceneObject Instantiate(Template template, Transform? parent, bool instantiateInWorldSpace, params object?[]? parameters) =>
         TryToBuildUp(Runtime.Instantiate(template, parent, instantiateInWorldSpace), parameters);
 
-    public SceneObject Instantiate(Template template, Vector3 position, Quaternion rotation, params object?[] parameters) =>
+    public SceneObject Instantiate(Template template, Vector3 position, Quaternion rotation, params object?[]? parameters) =>
         TryToBuildUp(Runtime.Instantiate(template, position, rotation), parameters);
 
     public SceneObject Instantiate(Template template, Vector3 position, Quaternion rotation, Transform? parent,
-        params object?[] parameters) =>
+        params object?[]? parameters) =>
         TryToBuildUp(Runtime.Instantiate(template, position, rotation, parent), parameters);
 
-    public T Instantiate<T>(T template, params object?[] parameters)
+    public T Instantiate<T>(T template, params object?[]? parameters)
         where T : EngineObject =>
         TryToBuildUp(EngineCopies.Copy(Runtime, template, null, false), parameters);
 
-    public T Instantiate<T>(T template, Transform? parent, params object?[] parameters)
+    public T Instantiate<T>(T template, Transform? parent, params object?[]? parameters)
         where T : EngineObject =>
         TryToBuildUp(EngineCopies.Copy(Runtime, template, parent, false), parameters);
 
-    public T Instantiate<T>(T template, Transform? parent, bool instantiateInWorldSpace, params object?[] parameters)
+    public T Instantiate<T>(T template, Transform? parent, bool instantiateInWorldSpace, params object?[]? parameters)
         where T : EngineObject =>
         TryToBuildUp(EngineCopies.Copy(Runtime, template, parent, instantiateInWorldSpace), parameters);
 
-    public T Instantiate<T>(T template, Vector3 position, Quaternion rotation, params object?[] parameters)
+    public T Instantiate<T>(T template, Vector3 position, Quaternion rotation, params object?[]? parameters)
         where T : EngineObject =>
         TryToBuildUp(EngineCopies.Copy(Runtime, template, position, rotation, null), parameters);
 
-    public T Instantiate<T>(T template, Vector3 position, Quaternion rotation, Transform? parent, params object?[] parameters)
+    public T Instantiate<T>(T template, Vector3 position, Quaternion rotation, Transform? parent, params object?[]? parameters)
         where T : EngineObject =>
         TryToBuildUp(EngineCopies.Copy(Runtime, template, position, rotation, parent), parameters);
 
     /// <summary>A scene object or a component is built up with its whole active tree; anything else is left as it is.</summary>
-    internal T TryToBuildUp<T>(T instance, object?[] parameters)
+    internal T TryToBuildUp<T>(T instance, object?[]? parameters)
     {
         switch (instance)
         {
@@ -66,7 +66,7 @@ public sealed class TemplateInstantiator : ITemplateInstantiator
     }
 
     /// <summary>The object and its active descendants, depth-first; self-building components are skipped.</summary>
-    internal void BuildUpTree(SceneObject obj, object?[] parameters)
+    internal void BuildUpTree(SceneObject obj, object?[]? parameters)
     {
         foreach (var script in obj.GetComponentsInChildren<Script>())
         {

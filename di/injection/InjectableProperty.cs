@@ -6,7 +6,8 @@ namespace KovraDI;
 internal sealed class InjectableProperty
 {
     public InjectableProperty(Type declaringType, string name, Type propertyType, bool isDependency, string? bindingName,
-        Func<string?, KovraContainer, object>? handleFactory, Action<object, object?>? setter, MethodInfo? setMethod)
+        Func<string?, KovraContainer, object>? handleFactory, Action<object, object?>? setter, MethodInfo? setMethod,
+        MethodInfo? virtualSlot)
     {
         DeclaringType = declaringType;
         Name = name;
@@ -16,6 +17,7 @@ internal sealed class InjectableProperty
         HandleFactory = handleFactory;
         Setter = setter;
         SetMethod = setMethod;
+        VirtualSlot = virtualSlot;
         Key = new ContainerKey(propertyType, bindingName);
     }
 
@@ -43,4 +45,7 @@ internal sealed class InjectableProperty
 
     /// <summary>The same setter as a method, for the emitted <see cref="PlanFiller"/>.</summary>
     public MethodInfo? SetMethod { get; }
+
+    /// <summary>The accessor's first declaration, shared by every override, so a subclass's override is not filled twice.</summary>
+    public MethodInfo? VirtualSlot { get; }
 }

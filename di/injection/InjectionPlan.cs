@@ -50,6 +50,17 @@ internal sealed class InjectionPlan
         }
         foreach (var property in OwnPropertiesInDeclarationOrder(type))
         {
+            var overridden = IndexOfOverridden(list, property);
+            if (overridden >= 0)
+            {
+                // Already filled where the base declares it (the setter call reaches the override); only a marker
+                // of the override's own changes how it is filled.
+                if (IsMarkedHere(property))
+                {
+                    list[overridden] = Describe(type, property)!;
+                }
+                continue;
+            }
             if (Describe(type, property) is { } injectable)
             {
                 list.Add(injectable);
@@ -57,6 +68,23 @@ internal sealed class InjectionPlan
         }
         return new InjectionPlan(type, [.. list]);
     }
+
+    /// <summary>Where the base plan already holds the property that <paramref name="property"/> overrides; -1 if nowhere.</summary>
+    private static int IndexOfOverridden(List<InjectableProperty> list, PropertyInfo property)
+    {
+        if (VirtualSlot(property) is not { } slot || slot.DeclaringType == property.DeclaringType)
+        {
+            return -1;
+        }
+        return list.FindIndex(p => p.VirtualSlot == slot);
+    }
+
+    /// <summary>The declaration a virtual property's accessor first appears in; what every override of it shares.</summary>
+    private static MethodInfo? VirtualSlot(PropertyInfo property) =>
+        (property.GetGetMethod(nonPublic: true) ?? property.GetSetMethod(nonPublic: true))?.GetBaseDefinition();
+
+    private static bool IsMarkedHere(PropertyInfo property) =>
+        property.IsDefined(typeof(DependencyAttribute), inherit: false) || property.IsDefined(typeof(ParamAttribute), inherit: false);
 
     private static InjectableProperty? Describe(Type type, PropertyInfo property)
     {
@@ -73,6 +101,6 @@ internal sealed class InjectionPlan
         var isDependency = dependency is not null;
         return new InjectableProperty(type, property.Name, property.PropertyType, isDependency, dependency?.Name,
             isDependency ? DeferredHandles.For(property.PropertyType) : null, PropertySetters.For(property),
-            property.GetSetMethod(nonPublic: true));
+            property.GetSetMethod(nonPublic: true), VirtualSlot(property));
     }
 }

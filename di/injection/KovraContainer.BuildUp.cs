@@ -17,8 +17,9 @@ public partial class KovraContainer
     /// When this build-up is the outermost one, the queued Initialize and LateInitialize calls run at its end,
     /// also when it failed.
     /// </summary>
-    public void BuildUp(object obj, params object?[] parameters)
+    public void BuildUp(object obj, params object?[]? parameters)
     {
+        parameters ??= NullArgument();
         try
         {
             // Inside the guarded part: a circular-dependency exception raised by the push still pops the entry.
@@ -32,7 +33,7 @@ public partial class KovraContainer
         }
     }
 
-    public T BuildUp<T>(T obj, params object?[] parameters)
+    public T BuildUp<T>(T obj, params object?[]? parameters)
     {
         BuildUp((object)obj!, parameters);
         return obj;

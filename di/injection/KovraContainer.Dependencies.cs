@@ -33,24 +33,9 @@ public partial class KovraContainer
         }
     }
 
-    /// <summary>
-    /// The object of a singleton or instance registration that already has one, when the lookup may be skipped:
-    /// the push would report no lifetime violation and hit no nesting bound, and the object closes no cycle. The lookup
-    /// would then only push its key, hand the object out and pop, and nothing could see the entry it pushed.
-    /// Null when the full lookup is needed.
-    /// </summary>
-    private object? ReadyValue(BoundPlan plan, int index, InjectableProperty property)
-    {
-        if (property.HandleFactory is null
-            && plan.RegistrationAt(index, this) is { Ready: { Exists: true, Value: { } existing } } registration
-            && !_lifetimeStack.WouldReport(registration.LifeTime)
-            && _lifetimeStack.Count < MaxResolutionDepth
-            && !_buildUpStack.Contains(existing))
-        {
-            return existing;
-        }
-        return null;
-    }
+    // A handle-typed property has no registration to take a ready object from.
+    private object? ReadyValue(BoundPlan plan, int index, InjectableProperty property) =>
+        property.HandleFactory is null && plan.RegistrationAt(index, this) is { } registration ? ReadyObjectOf(registration) : null;
 
     // The object under build-up is the owner; the build-up's own parameters are not passed on.
     private object DependencyValue(BoundPlan plan, int index, InjectableProperty property, object obj)

@@ -22,10 +22,15 @@ public partial class KovraContainer
         return converted;
     }
 
-    /// <summary>The value of the parameter property at <paramref name="index"/>; a failure gains the class and property.</summary>
-    internal static object? ParamAt(BoundPlan plan, int index, Param[] parameters)
+    /// <summary>
+    /// Names the property on the build-up stack, then picks its value; the caller sets it. A failure gains the class
+    /// and property.
+    /// </summary>
+    internal object? ParamAt(BoundPlan plan, int index, Param[] parameters)
     {
         var property = plan.Plan.Properties[index];
+        // Named as a dependency is: a cycle closed while this property is set must show this property in its chain.
+        _buildUpStack.SetPropertyName(property.Name);
         try
         {
             return FindParameter(property, parameters);

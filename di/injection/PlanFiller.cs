@@ -67,7 +67,8 @@ internal static class PlanFillers
         }
         else
         {
-            // KovraContainer.ParamAt(plan, index, parameters)
+            // container.ParamAt(plan, index, parameters)
+            il.Emit(OpCodes.Ldarg_1);
             il.Emit(OpCodes.Ldarg_2);
             il.Emit(OpCodes.Ldc_I4, index);
             il.Emit(OpCodes.Ldarg_S, (byte)4);

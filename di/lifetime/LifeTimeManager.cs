@@ -1,4 +1,6 @@
 using System.Globalization;
+using System.Runtime.ExceptionServices;
+using KovraDI.Providers;
 
 namespace KovraDI;
 
@@ -57,29 +59,63 @@ public sealed class LifeTimeManager : ILifeTimeManager
     internal void OnSceneUnloaded(SceneRef scene)
     {
         DILog.Log(string.Format(CultureInfo.InvariantCulture, "[LifetimeManager] Scene unloaded: {0} ({1})", scene.Name, scene.Handle));
-        if (_entries.TryGetValue(scene.Handle, out var entry))
+        // Dropped before disposing: whatever a Dispose does, the scene's list is gone with the scene. The engine's
+        // unload notification is no place for an error either; each failure is logged and the load goes on.
+        if (_entries.Remove(scene.Handle, out var entry))
         {
-            // A throwing Dispose leaves the entry in the map, with what was not disposed yet.
             entry.Dispose();
-            _entries.Remove(scene.Handle);
         }
     }
 
-    /// <summary>Disposes every scene entry, then the global list in the order added; leaves the manager empty and usable.</summary>
+    /// <summary>
+    /// Disposes every scene entry, then the global list in the order added; leaves the manager empty and usable.
+    /// Every disposable gets its Dispose even when an earlier one throws; each failure is logged, and the first one
+    /// reaches the caller once all are done.
+    /// </summary>
     public void DisposeAll()
     {
         var entries = _entries.Values.ToArray();
         _entries.Clear();
         var global = _global.ToArray();
         _global.Clear();
+        Exception? first = null;
         foreach (var entry in entries)
         {
-            entry.Dispose();
+            var failure = entry.DisposeEach();
+            first ??= failure;
         }
         foreach (var disposable in global)
         {
-            disposable.Dispose();
+            var failure = DisposeGuarded(disposable, nameof(LifeTime.Global));
+            first ??= failure;
         }
+        if (first is not null)
+        {
+            ExceptionDispatchInfo.Throw(first);
+        }
+    }
+
+    /// <summary>Disposes one disposable; a failure is logged, naming its class and where it lived, and returned.</summary>
+    internal static Exception? DisposeGuarded(IDisposable disposable, string owner)
+    {
+        try
+        {
+            disposable.Dispose();
+            return null;
+        }
+        catch (Exception e)
+        {
+            DILog.LogError("[LifetimeManager] Dispose failed for " + TypeNames.FullName(ClassOf(disposable)) + " (" + owner
+                + "): " + e);
+            return e;
+        }
+    }
+
+    // The container's own providers hand themselves over; what failed is the object they hold, made as their T.
+    private static Type ClassOf(IDisposable disposable)
+    {
+        var type = disposable.GetType();
+        return type.IsGenericType && type.Namespace == typeof(SingletonProvider<>).Namespace ? type.GetGenericArguments()[0] : type;
     }
 
     /// <summary>The disposables of one scene, in the order added, with the scene's name when the entry was made.</summary>
@@ -95,15 +131,22 @@ public sealed class LifeTimeManager : ILifeTimeManager
 
         public void Add(IDisposable disposable) => _disposables.Add(disposable);
 
-        /// <summary>Disposes in order, then empties. A throwing Dispose stops here and keeps the list as it is.</summary>
-        public void Dispose()
+        /// <summary>Disposes in order, then empties. A throwing Dispose is logged and the rest are still disposed.</summary>
+        public void Dispose() => DisposeEach();
+
+        /// <summary>As <see cref="Dispose"/>; returns the first failure, already logged, or null.</summary>
+        internal Exception? DisposeEach()
         {
+            Exception? first = null;
+            var owner = "scene \"" + SceneName + "\"";
             // By index: a Dispose may hand over something new to this very entry.
             for (var i = 0; i < _disposables.Count; i++)
             {
-                _disposables[i].Dispose();
+                var failure = DisposeGuarded(_disposables[i], owner);
+                first ??= failure;
             }
             _disposables.Clear();
+            return first;
         }
     }
 }

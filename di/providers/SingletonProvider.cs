@@ -35,11 +35,25 @@ public class SingletonProvider<T> : IObjectProvider, IDisposable, IReadyObjectHo
         {
             return ReadyObject.Fresh<T>(_made.Value)!;
         }
+        return Make(container, parameters);
+    }
+
+    // Marked existing before its build-up: a dependency that refers back gets this same object, and the
+    // circular-dependency check reports the cycle. A failed build-up leaves the singleton unmade, so the half-built
+    // object is never handed out later; the next lookup tries again.
+    private object Make(KovraContainer container, object?[] parameters)
+    {
         var made = _factoryMethod()!;
-        // Marked existing before its build-up: a dependency that refers back gets this same object, and the
-        // circular-dependency check reports the cycle. A failed build-up leaves it made but not handed over.
         _made.Set(made);
-        container.BuildUp(made, parameters);
+        try
+        {
+            container.BuildUp(made, parameters);
+        }
+        catch
+        {
+            _made.Clear();
+            throw;
+        }
         _lifeTimeManager.Add(this, LifeTime);
         return made;
     }
@@ -53,10 +67,12 @@ public class SingletonProvider<T> : IObjectProvider, IDisposable, IReadyObjectHo
         {
             return;
         }
-        if (LifeTime != LifeTime.External && _made.Value is IDisposable disposable)
+        // Forgotten first: an object whose Dispose throws is still not handed out again.
+        var made = _made.Value;
+        _made.Clear();
+        if (LifeTime != LifeTime.External && made is IDisposable disposable)
         {
             disposable.Dispose();
         }
-        _made.Clear();
     }
 }

@@ -85,5 +85,17 @@ public sealed class ContainerStarterTests : IDisposable
         Assert.Same(root, KovraBuilder.RootContainer);
     }
 
+    [Fact]
+    public void AStarterThatOverridesCreateRootContainerIsTheOneTheFirstComponentAsks()
+    {
+        var starter = World.Create("starter").AddComponent<RootWrappingStarter>();
+
+        var component = World.Create("injected").AddComponent<InjectedBehaviour>();
+
+        Assert.Equal(1, starter.RootsMade);
+        Assert.Same(starter.Container, _binding.Root);
+        Assert.Same(starter.Own, component.Service);
+    }
+
     public void Dispose() => _binding.Dispose();
 }

@@ -106,5 +106,16 @@ public sealed class KovraBehaviourTests : IDisposable
         Assert.NotNull(component.Service);
     }
 
+    [Fact]
+    public void AnOverriddenCreationStepGetsTheInjectionFromTheBaseStep()
+    {
+        var root = World.Create("starter").AddComponent<ServiceStarter>().Container!;
+
+        var component = World.Create("injected").AddComponent<OwnCreationBehaviour>();
+
+        Assert.Equal(["before base: empty", "after build-up", "after base: filled"], component.Steps);
+        Assert.Same(root.Resolve<Service>(), component.Service);
+    }
+
     public void Dispose() => _binding.Dispose();
 }

@@ -1,7 +1,7 @@
 namespace KovraDI.Tests.Fakes;
 
 /// <summary>Overrides a marked property without marking it again: the base declaration's marker counts.</summary>
-public sealed class OverridingConsumer : VirtualConsumer
+public sealed class OverridingConsumer : VirtualConsumer, ICountedSets
 {
     public int Sets { get; private set; }
 

@@ -69,17 +69,41 @@ public sealed class BuildUpFailureTests
     }
 
     [Fact]
-    public void ASingletonWhoseBuildUpFailedStaysMadeAndIsNotBuiltUpAgain()
+    public void ASingletonWhoseBuildUpFailedIsLeftUnmadeAndMadeAfreshOnceItsDependencyIsRegistered()
     {
-        var container = Containers.New().RegisterSingleton<PartlyFilledConsumer>().RegisterSingleton<Service>();
-        Assert.Throws<ContainerException>(() => container.Resolve<PartlyFilledConsumer>());
+        var made = new List<PartlyFilledConsumer>();
+        var container = Containers.New()
+            .RegisterSingleton(() => { made.Add(new PartlyFilledConsumer()); return made[^1]; })
+            .RegisterSingleton<Service>();
+        const string Message = "Can't resolve type KovraDI.Tests.Fakes.InnerNode for KovraDI.Tests.Fakes.PartlyFilledConsumer:Second";
+
+        Assert.Equal(Message, Assert.Throws<ContainerException>(() => container.Resolve<PartlyFilledConsumer>()).Message);
+        Assert.Null(container.TryResolve<PartlyFilledConsumer>());
+        Assert.Equal(Message, Assert.Throws<ContainerException>(() => container.Resolve<PartlyFilledConsumer>()).Message);
         container.RegisterSingleton<InnerNode>();
+        var whole = container.Resolve<PartlyFilledConsumer>();
 
-        var kept = container.Resolve<PartlyFilledConsumer>();
+        Assert.Equal(3, made.Count);
+        Assert.Same(made[2], whole);
+        Assert.NotNull(whole.Second);
+        Assert.Same(whole, container.TryResolve<PartlyFilledConsumer>());
+        Assert.Same(whole, container.Resolve<PartlyFilledConsumer>());
+    }
 
-        Assert.NotNull(kept.First);
-        Assert.Null(kept.Second);
-        Assert.Same(kept, container.TryResolve<PartlyFilledConsumer>());
+    [Fact]
+    public void ADisposableSingletonIsHandedToTheLifetimeManagerOnlyWhenItsBuildUpSucceeds()
+    {
+        var container = Containers.New().RegisterSingleton<BrokenDisposableConsumer>();
+        var manager = (LifeTimeManager)container.LifeTimeManager;
+
+        Assert.Throws<ContainerException>(() => container.Resolve<BrokenDisposableConsumer>());
+        Assert.Throws<ContainerException>(() => container.Resolve<BrokenDisposableConsumer>());
+        Assert.Equal(0, manager.GlobalCount);
+        container.RegisterSingleton<InnerNode>();
+        var whole = container.Resolve<BrokenDisposableConsumer>();
+        container.Dispose();
+
+        Assert.Equal(1, whole.DisposeCount);
     }
 
     public static TheoryData<string, Action<BuildUpStack, LifeTimeStack>> EmptyStackOperations => new()

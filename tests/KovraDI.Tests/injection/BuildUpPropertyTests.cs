@@ -40,16 +40,25 @@ public sealed class BuildUpPropertyTests
             plan.Properties.Select(p => p.DeclaringType));
     }
 
-    [Fact]
-    public void AMarkerOnTheOverriddenDeclarationCountsForTheOverride()
+    public static TheoryData<VirtualConsumer, string?> Overrides => new()
     {
-        var container = Containers.New().RegisterSingleton<Service>();
+        // The base declaration's marker counts for an override that carries none.
+        { new OverridingConsumer(), null },
+        // An override's own marker decides how the one property is filled.
+        { new RenamingConsumer(), "renamed" },
+    };
 
-        var target = container.BuildUp(new OverridingConsumer());
+    [Theory]
+    [MemberData(nameof(Overrides))]
+    public void AnOverriddenMarkedPropertyIsFilledOnceWithOneObject(VirtualConsumer target, string? bindingName)
+    {
+        var made = new List<Service>();
+        var container = Containers.New().RegisterType(() => { made.Add(new Service()); return made[^1]; }, bindingName);
 
-        // Filled once as the base class's property and once as the override's own.
-        Assert.Same(container.Resolve<Service>(), target.Target);
-        Assert.Equal(2, target.Sets);
+        container.BuildUp(target);
+
+        Assert.Same(Assert.Single(made), target.Target);
+        Assert.Equal(1, ((ICountedSets)target).Sets);
     }
 
     [Fact]

@@ -64,6 +64,37 @@ public sealed class CircularDependencyTests
     }
 
     [Fact]
+    public void AfterACycleRaisedItsErrorNeitherSingletonIsHandedOutHalfBuilt()
+    {
+        var world = new TestWorld();
+        var container = Containers.New().RegisterSingleton<CycleA>().RegisterSingleton<CycleB>();
+        container.CircularDependencyReaction = Reaction.ThrowException;
+        Assert.Throws<CircularDependencyException>(() => container.Resolve<CycleA>());
+
+        Assert.Null(container.TryResolve<CycleA>());
+        Assert.Null(container.TryResolve<CycleB>());
+        Assert.Equal(CycleChain, Assert.Throws<CircularDependencyException>(() => container.Resolve<CycleA>()).Message);
+        container.CircularDependencyReaction = Reaction.Ignore;
+        var a = container.Resolve<CycleA>();
+
+        Assert.Same(a, a.B!.A);
+        Assert.Same(a.B, container.TryResolve<CycleB>());
+        Assert.Empty(world.Errors);
+    }
+
+    [Fact]
+    public void ACycleClosedWhileAParameterIsSetNamesTheParameterInTheChain()
+    {
+        var world = new TestWorld();
+        var container = Containers.New().RegisterSingleton<Service>().RegisterSingleton<HookedSingleton>();
+        Action lookAgain = () => container.Resolve<HookedSingleton>();
+
+        container.Resolve<HookedSingleton>(new Param(nameof(HookedSingleton.Hook), lookAgain));
+
+        Assert.Equal(["Circular dependency found: Type: KovraDI.Tests.Fakes.HookedSingleton. Property: Hook"], world.Errors);
+    }
+
+    [Fact]
     public void ASelfDependencyReportsAOneEntryChainAndGetsTheObjectItself()
     {
         var world = new TestWorld();

@@ -65,32 +65,5 @@ public sealed class LifeTimeManagerTests
         Assert.Equal(["before", "after"], _journal);
     }
 
-    [Fact]
-    public void AThrowingDisposeStopsItsEntryWhichStaysInTheMapUndisposed()
-    {
-        _manager.Add(Tracked("first"), LifeTime.Scene);
-        _manager.Add(new ThrowingDisposable(), LifeTime.Scene);
-        _manager.Add(Tracked("after"), LifeTime.Scene);
-
-        Assert.Throws<InvalidOperationException>(() => _scenes.Unload(1, "1"));
-
-        Assert.Equal(["first"], _journal);
-        Assert.Equal(1, _manager.SceneEntryCount);
-        Assert.Equal(3, _manager.GetCurEntry().Count);
-    }
-
-    [Fact]
-    public void AThrowingDisposeEndsDisposeAllAndWhatWasNotDisposedIsDropped()
-    {
-        _manager.Add(new ThrowingDisposable(), LifeTime.Global);
-        _manager.Add(Tracked("dropped"), LifeTime.Global);
-
-        Assert.Throws<InvalidOperationException>(() => _manager.DisposeAll());
-        _manager.DisposeAll();
-
-        Assert.Empty(_journal);
-        Assert.Equal(0, _manager.GlobalCount);
-    }
-
     private DisposableService Tracked(string label) => new() { Journal = _journal, Label = label };
 }
