@@ -44,9 +44,12 @@ public sealed partial class GameRuntime
     }
 
     /// <summary>Every active object with this tag.</summary>
-    public List<SceneObject> FindAllWithTag(string tag)
+    public List<SceneObject> FindAllWithTag(string tag) => FindAllWithTag(tag, new List<SceneObject>());
+
+    /// <summary>Every active object with this tag, into a list the caller keeps (cleared first), for per-step searches that must not allocate.</summary>
+    public List<SceneObject> FindAllWithTag(string tag, List<SceneObject> list)
     {
-        var list = new List<SceneObject>();
+        list.Clear();
         var scenes = Scenes.SearchOrder;
         for (var si = 0; si < scenes.Count; si++)
         {

@@ -17,6 +17,7 @@ public static class PrefKeys
     public const string YellowHat = "yellowhat";
     public const string GreenHat = "greenhat";
     public const string BlackHat = "blackhat";
+    public const string BulletHealth = "BulletHealth";
 
     /// <summary>The best-score key of a level scene: "Scorelevel1" for level 1.</summary>
     public static string ScoreLevel(int level) => level switch
