@@ -44,12 +44,17 @@ public sealed partial class GameRuntime
     }
 
     /// <summary>Every active object with this tag.</summary>
-    public List<SceneObject> FindAllWithTag(string tag) => FindAllWithTag(tag, new List<SceneObject>());
-
-    /// <summary>Every active object with this tag, into a list the caller keeps (cleared first), for per-step searches that must not allocate.</summary>
-    public List<SceneObject> FindAllWithTag(string tag, List<SceneObject> list)
+    public List<SceneObject> FindAllWithTag(string tag)
     {
-        list.Clear();
+        var list = new List<SceneObject>();
+        FindAllWithTag(tag, list);
+        return list;
+    }
+
+    /// <summary>Every active object with this tag, into <paramref name="results"/> (cleared first), for per-step checks that must not allocate; returns the count.</summary>
+    public int FindAllWithTag(string tag, List<SceneObject> results)
+    {
+        results.Clear();
         var scenes = Scenes.SearchOrder;
         for (var si = 0; si < scenes.Count; si++)
         {
@@ -57,10 +62,10 @@ public sealed partial class GameRuntime
             for (var ri = 0; ri < roots.Count; ri++)
             {
                 var root = roots[ri];
-                CollectActiveWithTag(root, tag, list);
+                CollectActiveWithTag(root, tag, results);
             }
         }
-        return list;
+        return results.Count;
     }
 
     /// <summary>The first component of the type on an active object.</summary>
