@@ -64,6 +64,10 @@ internal static class BossFixture
         Assert.True(ball.Transform.Position.X > start);
     }
 
+    /// <summary>The game's container starter, so the boss-fight components placed in the room get the scene's hub.</summary>
+    public static GameConatiner Starter(PlatformerScenes scenes) =>
+        Room(scenes).CreateObject("GameConatiner").AddComponent<GameConatiner>();
+
     /// <summary>A template of a bare named object, to count the copies something makes.</summary>
     public static Template Marker(string name, string tag = "Untagged")
     {
