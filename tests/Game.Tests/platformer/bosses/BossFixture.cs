@@ -13,6 +13,7 @@ internal static class BossFixture
     public const int EnemyLayer = 10;
     public const int PlayerBulletLayer = 11;
     public const int EnemyBulletLayer = 12;
+    public const int BossShotLayer = 15;
 
     public static Scene Room(PlatformerScenes scenes) => scenes.Runtime.Scenes.ActiveScene!;
 

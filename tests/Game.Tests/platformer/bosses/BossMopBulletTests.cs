@@ -22,7 +22,7 @@ public sealed class BossMopBulletTests : IDisposable
     private BossMopBullet Blob(Vector2 at, float turn = 0f, float speed = 0f)
     {
         var obj = BossFixture.Room(_scenes).CreateObject("MopBlob");
-        obj.Layer = BossFixture.EnemyBulletLayer;
+        obj.Layer = BossFixture.BossShotLayer;
         obj.Transform.Position = new Vector3(at, 0f);
         obj.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, turn * MathF.PI / 180f);
         var body = obj.AddComponent<Body>();
