@@ -28,6 +28,7 @@ public static class PrefKeys
     public const string AsteroidSmall = "AsteroidSmall";
     public const string EnemyAirplane = "EnemyAirplane";
     public const string EnemyAirplaneLoop = "EnemyAirplaneLoop";
+    public const string BulletHealth = "BulletHealth";
 
     /// <summary>The best-score key of a level scene: "Scorelevel1" for level 1.</summary>
     public static string ScoreLevel(int level) => level switch
