@@ -24,9 +24,17 @@ public readonly record struct FileKind(bool Exists, bool IsRegular, string Descr
             return File.Exists(path) ? new FileKind(true, true, "a file") : default;
         }
         var buffer = new byte[256];
-        if (statx(CurrentFolder, System.Text.Encoding.UTF8.GetBytes(path + "\0"), 0, TypeOnly, buffer) != 0)
+        try
         {
-            return default;
+            if (statx(CurrentFolder, System.Text.Encoding.UTF8.GetBytes(path + "\0"), 0, TypeOnly, buffer) != 0)
+            {
+                return default;
+            }
+        }
+        catch (Exception ex) when (ex is EntryPointNotFoundException or DllNotFoundException)
+        {
+            // A C library older than statx: tell only folders apart, as on other systems.
+            return File.Exists(path) ? new FileKind(true, true, "a file") : default;
         }
         return (BitConverter.ToUInt16(buffer, ModeOffset) & 0xF000) switch
         {

@@ -30,6 +30,7 @@ public sealed partial class FilePreferencesTests : IDisposable
         var backend = new FilePreferences(path);
         _open.Add(backend);
         var store = new PreferencesStore(backend, new Log(log));
+        // A run reads its preferences as it starts; the store loads (and locks) at the first read.
         store.HasKey("");
         return (store, log);
     }

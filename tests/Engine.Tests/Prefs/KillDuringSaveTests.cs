@@ -28,8 +28,8 @@ public sealed class KillDuringSaveTests : IDisposable
         var lastSaved = 0;
         for (var kill = 0; kill < Kills; kill++)
         {
-            using var child = Saver(path);
-            var found = Start(child);
+            using var child = SaverProcess.Start(path);
+            var found = SaverProcess.Found(child);
             Assert.True(found == lastSaved || found == lastSaved + 1, $"kill {kill}: the last save returned {lastSaved}, the next start found {found}");
             lastSaved = found;
             Thread.Sleep(random.Next(1, 40));
@@ -39,8 +39,8 @@ public sealed class KillDuringSaveTests : IDisposable
             Assert.True(Temporaries().Length <= 2, $"kill {kill}: {string.Join(", ", Temporaries())}");
         }
 
-        using var last = Saver(path, saves: 0);
-        var final = Start(last);
+        using var last = SaverProcess.Start(path, saves: 0);
+        var final = SaverProcess.Found(last);
         last.WaitForExit();
 
         Assert.True(final == lastSaved || final == lastSaved + 1, $"the last save returned {lastSaved}, the final start found {final}");
@@ -50,34 +50,6 @@ public sealed class KillDuringSaveTests : IDisposable
     }
 
     private string[] Temporaries() => Directory.GetFiles(_folder, "*.tmp");
-
-    private static Process Saver(string path, int? saves = null)
-    {
-        var exe = Path.Combine(AppContext.BaseDirectory, "Overtime.PrefsSaver.dll");
-        var info = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-        };
-        info.ArgumentList.Add(exe);
-        info.ArgumentList.Add(path);
-        if (saves is { } n)
-        {
-            info.ArgumentList.Add(n.ToString(CultureInfo.InvariantCulture));
-        }
-        return Process.Start(info)!;
-    }
-
-    /// <summary>Waits for the child's first line and returns the counter it found on disk.</summary>
-    private static int Start(Process child)
-    {
-        var line = child.StandardOutput.ReadLine();
-        if (line?.StartsWith("start ", StringComparison.Ordinal) != true)
-        {
-            Assert.Fail($"the saver said '{line}': {child.StandardError.ReadToEnd()}");
-        }
-        return int.Parse(line!["start ".Length..], CultureInfo.InvariantCulture);
-    }
 
     /// <summary>The last value the killed child printed, i.e. whose save had returned.</summary>
     private static int LastPrinted(Process child)
