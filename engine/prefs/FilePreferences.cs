@@ -61,6 +61,8 @@ public sealed class FilePreferences : IPreferencesBackend, IDisposable
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
+            // Whatever failed half-way (a corrupt file that will not move aside), nothing is written over it.
+            Saves = false;
             log.Warning($"Preferences file {FilePath} cannot be used ({ex.Message}); this run plays on without saving.");
             return Empty();
         }
