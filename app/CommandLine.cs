@@ -13,7 +13,7 @@ public static class CommandLine
         var scene = new Option<string?>("--scene") { Description = "Scene to open (default: the first scene of the build list)." };
         var seconds = new Option<double?>("--seconds")
         {
-            Description = "Seconds to run: of game time headless (default 5), before the screenshot in the window (default 1).",
+            Description = "Seconds to run, at most 86400: of game time headless (default 5), before the screenshot in the window (default 1).",
             CustomParser = ParseSeconds,
         };
         var screenshot = new Option<string?>("--screenshot")
