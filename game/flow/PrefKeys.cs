@@ -17,14 +17,21 @@ public static class PrefKeys
     public const string YellowHat = "yellowhat";
     public const string GreenHat = "greenhat";
     public const string BlackHat = "blackhat";
+    public const string Health = "Health";
+    public const string Score = "Score";
+    public const string Super = "Super";
+    public const string Scorelevel1 = "Scorelevel1";
+    public const string Scorelevel2 = "Scorelevel2";
+    public const string Scorelevel3 = "Scorelevel3";
+    public const string Scorelevel4 = "Scorelevel4";
 
     /// <summary>The best-score key of a level scene: "Scorelevel1" for level 1.</summary>
     public static string ScoreLevel(int level) => level switch
     {
-        1 => "Scorelevel1",
-        2 => "Scorelevel2",
-        3 => "Scorelevel3",
-        4 => "Scorelevel4",
+        1 => Scorelevel1,
+        2 => Scorelevel2,
+        3 => Scorelevel3,
+        4 => Scorelevel4,
         _ => ScoreLevelPrefix + level.ToString(System.Globalization.CultureInfo.InvariantCulture),
     };
 }

@@ -33,13 +33,16 @@ public static class ObjectPool
     {
         foreach (var copy in pool)
         {
-            if (copy.IsAlive() && !copy.ActiveInHierarchy)
+            if (IsFree(copy))
             {
                 return copy;
             }
         }
         return null;
     }
+
+    /// <summary>A copy that is back in its pool: still there, and not active in the hierarchy.</summary>
+    public static bool IsFree(SceneObject copy) => copy.IsAlive() && !copy.ActiveInHierarchy;
 
     /// <summary>Places the first free copy and switches it on; null, and nothing placed, when every copy is busy.</summary>
     public static SceneObject? Spawn(List<SceneObject> pool, Vector3 position, Quaternion rotation)

@@ -7,4 +7,7 @@ public static class PlayerSounds
     public const string PlayerDeath = "PlayerDeath";
     public const string Bullet = "Bullet";
     public const string SuperSound = "SuperSound";
+    public const string CheckPoint = "CheckPoint";
+    public const string HealthRestore = "HealthRestore";
+    public const string Prize = "Prize";
 }
