@@ -1,0 +1,75 @@
+using System.Numerics;
+using Overtime.Engine;
+
+namespace Overtime.Game.Tests.Flying;
+
+/// <summary>
+/// The shipped flying test scene in a headless host, and the steps the flying tests are written in: load, let the
+/// entry flight end, touch a world point, hold keys, run.
+/// </summary>
+internal sealed class FlyingScenes : IDisposable
+{
+    public const string Scene = "FlyingTest";
+
+    /// <summary>
+    /// The entry flight hands over to the battery 1.5 s after the first step, and asks for the hand-over again on each
+    /// step until then, so the last of those calls comes about 3 s in: past it, the battery stays as a test leaves it.
+    /// </summary>
+    public const double EntryFlight = 3.1;
+
+    // The platformer's fixture already opens the shipped content with its art and sound, and unloads on leaving.
+    private readonly Platformer.PlatformerScenes _scenes = new();
+
+    public HeadlessHost Host => _scenes.Host;
+
+    public GameRuntime Runtime => _scenes.Runtime;
+
+    public RecordingAudioDevice Sounds => _scenes.Sounds;
+
+    public SceneObject Airplane => Runtime.FindWithTag(FlyingTags.Player) ?? throw new InvalidOperationException("no active aircraft");
+
+    public Body Body => Airplane.GetComponent<Body>()!;
+
+    public AirplaneFireController Battery => AirplaneFireController.instance!;
+
+    public AirPlaneTouchControl Steering => Airplane.GetComponent<AirPlaneTouchControl>()!;
+
+    public Camera Camera => RenderingSystem.Of(Runtime).MainCamera!;
+
+    public int Shots => Sounds.CountPlays(AirplaneFireController.ShotSound);
+
+    /// <summary>Loads the scene and runs its first frame, so every script has had its start.</summary>
+    public void Load(string scene = Scene) => _scenes.Load(scene);
+
+    /// <summary>Loads the scene and lets the entry flight end, with the aircraft then placed at rest at the point.</summary>
+    public void LoadFlying(Vector2 at)
+    {
+        Load();
+        Run(EntryFlight);
+        PlaceAt(at);
+    }
+
+    public void PlaceAt(Vector2 at)
+    {
+        Airplane.Transform.Position = new Vector3(at, 0f);
+        Body.Velocity = Vector2.Zero;
+    }
+
+    public void Run(double seconds) => Host.StepSeconds(seconds);
+
+    /// <summary>Plays a scripted-input text (docs/ui-input-audio.md) to its last event, and not a frame more.</summary>
+    public void Play(string script)
+    {
+        var input = ScriptedInput.Parse(script).AttachTo(Host);
+        Host.StepUntil(() => input.Finished, input.Duration + 1);
+    }
+
+    /// <summary>The screen pixel that shows a world point, written for scripted input.</summary>
+    public string Pixel(Vector2 world)
+    {
+        var p = Camera.WorldToScreen(new Vector3(world, 0f));
+        return FormattableString.Invariant($"{p.X} {p.Y}");
+    }
+
+    public void Dispose() => _scenes.Dispose();
+}
