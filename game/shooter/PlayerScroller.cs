@@ -37,14 +37,7 @@ public sealed class PlayerScroller : Script
 
     protected override void OnCreated()
     {
-        if (LiveHolder.IsLive(instance, Runtime) && instance != this)
-        {
-            Object.SetActive(false);
-        }
-        else
-        {
-            instance = this;
-        }
+        LiveHolder.TakeOrStandDown(ref instance, this);
         mainCameraShake = Runtime.FindWithTag(MainCameraTag);
         RefreshDisplays();
     }
