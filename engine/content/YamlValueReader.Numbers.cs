@@ -36,7 +36,9 @@ internal sealed partial class YamlValueReader
         {
             return Enum.Parse(type, s);
         }
-        if (int.TryParse(s, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n))
+        // A number must name a member (or, for flags, a mix of them): a stray number would read as a value no code expects.
+        if (int.TryParse(s, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n)
+            && (Enum.IsDefined(type, Enum.ToObject(type, n)) || type.IsDefined(typeof(FlagsAttribute), inherit: false)))
         {
             return Enum.ToObject(type, n);
         }

@@ -24,6 +24,10 @@ public static class PrefKeys
     public const string Scorelevel2 = "Scorelevel2";
     public const string Scorelevel3 = "Scorelevel3";
     public const string Scorelevel4 = "Scorelevel4";
+    public const string AsteroidBig = "AsteroidBig";
+    public const string AsteroidSmall = "AsteroidSmall";
+    public const string EnemyAirplane = "EnemyAirplane";
+    public const string EnemyAirplaneLoop = "EnemyAirplaneLoop";
 
     /// <summary>The best-score key of a level scene: "Scorelevel1" for level 1.</summary>
     public static string ScoreLevel(int level) => level switch

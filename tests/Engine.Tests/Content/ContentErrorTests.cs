@@ -18,6 +18,7 @@ public sealed class ContentErrorTests
         { "wrong type", One("          speed: fast\n"), 7, "expected a number, got 'fast'" },
         { "whole number", One("          count: 2.5\n"), 7, "expected a whole number" },
         { "bad enum", One("          mode: Fly\n"), 7, "expected one of Idle, Run" },
+        { "enum number of no member", One("          mode: 7\n"), 7, "expected one of Idle, Run, got '7'" },
         { "dangling reference", One("          target: Hero/Nowhere\n"), 7, "dangling reference: no object 'Hero/Nowhere'" },
         { "missing component", One("          recorder: Hero\n"), 7, "'Hero' has no Recorder" },
         { "missing template", One("          template: Ghost\n"), 7, "no Template named 'Ghost'" },

@@ -10,7 +10,7 @@ public sealed class AirplaneDestroyTests : IDisposable
     [Fact]
     public void AnAircraftSwitchesItselfOffItsLifetimeAfterEachLaunchNotAfterAnEarlierOne()
     {
-        _flying.Load();
+        _flying.LoadQuiet();
         var aircraft = _flying.Runtime.CreateObject("Aircraft");
         aircraft.SetActive(false);
         aircraft.AddComponent<AirplaneDestroy>().lifetime = 5;

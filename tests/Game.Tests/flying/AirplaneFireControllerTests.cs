@@ -106,7 +106,7 @@ public sealed class AirplaneFireControllerTests : IDisposable
     {
         var old = Battery;
 
-        _flying.Load();
+        _flying.LoadQuiet();
 
         Assert.NotSame(old, AirplaneFireController.instance);
         Assert.True(AirplaneFireController.instance!.Object.ActiveSelf);

@@ -11,7 +11,7 @@ public sealed class FlightTimelineTests : IDisposable
     [Fact]
     public void TheEntryFlightClimbsForASecondHoldsAndOnlyThenHandsOverToTheGuns()
     {
-        _flying.Load();
+        _flying.LoadQuiet();
         var start = _flying.Airplane.GetComponent<AirplaneStart>()!;
         var startY = _flying.Airplane.Transform.Position.Y;
 
@@ -33,7 +33,7 @@ public sealed class FlightTimelineTests : IDisposable
     [Fact]
     public void FingersDoNotOutpullTheEntryFlight()
     {
-        _flying.Load();
+        _flying.LoadQuiet();
         var startY = _flying.Airplane.Transform.Position.Y;
 
         _flying.Play($"0 touch down {_flying.Pixel(new Vector2(9, -9))}\n0.9 touch move {_flying.Pixel(new Vector2(9, -9))}");

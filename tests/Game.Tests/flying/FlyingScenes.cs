@@ -19,6 +19,7 @@ internal sealed class FlyingScenes : IDisposable
 
     // The platformer's fixture already opens the shipped content with its art and sound, and unloads on leaving.
     private readonly Platformer.PlatformerScenes _scenes = new();
+    private readonly Dictionary<string, SceneObject> _launchers = [];
 
     public HeadlessHost Host => _scenes.Host;
 
@@ -41,10 +42,56 @@ internal sealed class FlyingScenes : IDisposable
     /// <summary>Loads the scene and runs its first frame, so every script has had its start.</summary>
     public void Load(string scene = Scene) => _scenes.Load(scene);
 
-    /// <summary>Loads the scene and lets the entry flight end, with the aircraft then placed at rest at the point.</summary>
+    /// <summary>The scene's launchers and bonus drops, which the aircraft's own tests keep out of the sky.</summary>
+    public static readonly string[] Opposition = ["AsteroidsBig", "AsteroidsSmall", "Formations", "Loopers", "Bonuses"];
+
+    /// <summary>Loads the scene with the sky empty: the launchers are off before anything is launched.</summary>
+    public void LoadQuiet()
+    {
+        Host.Load(Scene);
+        _launchers.Clear();
+        foreach (var name in Opposition)
+        {
+            var launcher = Runtime.FindObject(name) ?? throw new InvalidOperationException($"no '{name}' in {Scene}");
+            launcher.SetActive(false);
+            _launchers[name] = launcher;
+        }
+        Host.Step();
+    }
+
+    /// <summary>A launcher of the scene, also while it is switched off.</summary>
+    public T Launcher<T>(string name)
+        where T : Component =>
+        (_launchers.TryGetValue(name, out var o) ? o : Runtime.FindObject(name))?.GetComponent<T>()
+        ?? throw new InvalidOperationException($"no {typeof(T).Name} on '{name}'");
+
+    /// <summary>Switches a pooled copy on at a point, as its launcher would, but standing still.</summary>
+    public SceneObject Place(SceneObject copy, Vector2 at)
+    {
+        copy.Transform.Position = new Vector3(at, 0f);
+        copy.SetActive(true);
+        if (copy.GetComponent<Body>() is { } body)
+        {
+            body.Velocity = Vector2.Zero;
+        }
+        if (copy.GetComponent<AsteroidMove>() is { } fall)
+        {
+            fall.speed = 0f;
+        }
+        return copy;
+    }
+
+    /// <summary>Fires one battery bullet from a point straight up, as a muzzle there would.</summary>
+    public SceneObject Shoot(Vector2 from)
+    {
+        Battery.CreateBullet(new Vector3(from, 0f), new Vector3(0, 0, 90));
+        return Battery.bulletPool.Last(b => b.ActiveSelf && b.Transform.Position == new Vector3(from, 0f));
+    }
+
+    /// <summary>Loads the quiet scene and lets the entry flight end, with the aircraft then placed at rest at the point.</summary>
     public void LoadFlying(Vector2 at)
     {
-        Load();
+        LoadQuiet();
         Run(EntryFlight);
         PlaceAt(at);
     }

@@ -32,7 +32,7 @@ public sealed class BulletBossArrowTests
         var shotDown = _level.Runtime.Time.GameTimePrecise;
 
         Assert.True(arrow.IsAlive());
-        Assert.Contains(_level.Runtime.FindObjectsOfType<SplashDestroy>(), s => s.Object.Name == "ExplosionOnce");
+        Assert.Contains(_level.Runtime.FindObjectsOfType<SplashRemove>(), s => s.Object.Name == "ExplosionOnce");
         Assert.True(_level.Host.StepUntil(() => !arrow.IsAlive(), 0.2));
         Assert.InRange(_level.Runtime.Time.GameTimePrecise - shotDown, 0.05, 0.05 + 1.5 / 60);
         Assert.Equal(1, _level.Explosions - explosions);

@@ -8,7 +8,7 @@ public sealed class PlayerScrollerTests
 {
     private readonly ShooterLevel _level = new();
 
-    private IEnumerable<SceneObject> Bursts => _level.Runtime.FindObjectsOfType<SplashDestroy>().Select(s => s.Object);
+    private IEnumerable<SceneObject> Bursts => _level.Runtime.FindObjectsOfType<SplashRemove>().Select(s => s.Object);
 
     private SceneObject DeathMenu => _level.Ship.deathMenu!;
 

@@ -26,7 +26,7 @@ public sealed class SuperBulletScrollerTests
         Assert.True(SuperFire.Interactable);
         Assert.True(Glow.ActiveSelf);
         Assert.Equal(1, _level.Sounds.CountPlays("SuperSound") - supers);
-        Assert.Contains(_level.Runtime.FindObjectsOfType<SplashDestroy>(), s => s.Object.Name == "SuperSplashOnce");
+        Assert.Contains(_level.Runtime.FindObjectsOfType<SplashRemove>(), s => s.Object.Name == "SuperSplashOnce");
 
         _level.World.Key(Key.C);
         Assert.NotNull(_level.Runtime.FindWithTag("Bomb"));
