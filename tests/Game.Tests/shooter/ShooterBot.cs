@@ -19,6 +19,7 @@ internal sealed class ShooterBot
     private readonly BotInput _input = new();
     private readonly Dictionary<SceneObject, Vector3> _lastSeen = [];
     private bool _done;
+    private int _frame;
 
     public ShooterBot(ShooterLevel level)
     {
@@ -33,8 +34,15 @@ internal sealed class ShooterBot
 
     private GameRuntime Runtime => _level.Runtime;
 
+    /// <summary>A player's reaction: it looks again every third frame (20 times a second) and keeps its finger still between.</summary>
+    private const int FramesPerLook = 3;
+
     private void Decide()
     {
+        if (_frame++ % FramesPerLook != 0)
+        {
+            return;
+        }
         if (_done || PlayerScroller.instance is not { } ship || !ship.Object.ActiveInHierarchy || Camera.Main is not { } camera)
         {
             return;
@@ -62,7 +70,7 @@ internal sealed class ShooterBot
     private List<Threat> Threats()
     {
         var seen = new List<Threat>();
-        var delta = Math.Max(Runtime.Time.Delta, 1e-3f);
+        var delta = Math.Max(Runtime.Time.Delta, 1e-3f) * FramesPerLook;
         void Add(Component c, Vector2 half)
         {
             var at = c.Transform.Position;
