@@ -225,6 +225,9 @@ internal sealed class ColliderBinding
 
     private void Unpark()
     {
+        // A collider switched off and on again before a flush was never parked, but its switch-off cleared Active:
+        // it must count as active again all the same, or the trigger detector ignores it for good.
+        Active = true;
         if (!_parked)
         {
             return;
@@ -236,7 +239,6 @@ internal sealed class ColliderBinding
             Body.Pose.PlaceAtTransform();
         }
         ApplyFilter();
-        Active = true;
     }
 
     /// <summary>The collider's local space seen from its body (for its own static body: just its scale and mirroring).</summary>

@@ -89,6 +89,35 @@ public sealed class ContactCallbackTests
         Assert.Equal(after, world.Journal[(exit + 1)..]);
     }
 
+    [Theory]
+    [InlineData("deactivate object")]
+    [InlineData("disable collider")]
+    public void ACopySwitchedOffAndOnAgainBetweenStepsStillMeetsTriggers(string how)
+    {
+        // A pool hands a copy out again in the same frame it came back: no step sees it off.
+        var world = new PhysicsScene(new PhysicsSettings { Gravity = Vector2.Zero });
+        var zone = world.Box("Zone", new Vector2(0, 10), new Vector2(10, 2), trigger: true);
+        var bullet = world.Circle("Bullet", Vector2.Zero, 0.2f, BodyType.Dynamic);
+        world.Listen(zone);
+        world.Step(3);
+
+        if (how == "deactivate object")
+        {
+            bullet.SetActive(false);
+            bullet.SetActive(true);
+        }
+        else
+        {
+            bullet.GetComponent<CircleCollider>()!.Enabled = false;
+            bullet.GetComponent<CircleCollider>()!.Enabled = true;
+        }
+        bullet.GetComponent<Body>()!.Velocity = new Vector2(0, 20);
+        world.Step(40);
+
+        Assert.Equal("Zone:trigger-enter:Bullet", world.Journal.FirstOrDefault());
+        Assert.Contains("Zone:trigger-exit:Bullet", world.Journal);
+    }
+
     [Fact]
     public void AHandlerThatSwitchesTheOtherObjectOffGivesItsExitInTheSameStep()
     {

@@ -81,17 +81,18 @@ public sealed class AirPlaneTouchControlTests : IDisposable
     {
         _flying.LoadFlying(new Vector2(0, -3));
         var speed = _flying.Steering.keySteerSpeed;
+        const float held = 0.4f;
 
-        _flying.Play($"0 {device} down {name}\n0.5 {device} up {name}");
+        _flying.Play(FormattableString.Invariant($"0 {device} down {name}\n{held} {device} up {name}"));
 
-        // The target went half a second at the key speed; the aircraft trails it by about speed / gain and stops
-        // where it is on release, as when a finger is lifted.
+        // The target went at the key speed while held (staying inside the view); the aircraft trails it by about
+        // speed / gain and stops where it is on release, as when a finger is lifted.
         Assert.Equal(Vector2.Zero, _flying.Body.Velocity);
-        var target = new Vector2(0, -3) + new Vector2(dx, dy) * speed * 0.5f;
+        var target = new Vector2(0, -3) + new Vector2(dx, dy) * speed * held;
         var lag = speed / _flying.Steering.moveSpeed;
         var at = _flying.Airplane.Transform.Position;
         var moved = new Vector2(at.X, at.Y) - new Vector2(0, -3);
-        Assert.InRange(Vector2.Dot(moved, new Vector2(dx, dy)), 0.5f * speed * 0.5f, 0.5f * speed);
+        Assert.InRange(Vector2.Dot(moved, new Vector2(dx, dy)), 0.5f * speed * held, speed * held);
         Assert.InRange(Vector2.Distance(new Vector2(at.X, at.Y), target), lag * 0.5f, lag * 1.2f);
         Assert.Equal(0f, Vector2.Dot(moved, new Vector2(dy, dx)), 2);
     }

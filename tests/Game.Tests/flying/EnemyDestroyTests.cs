@@ -12,7 +12,7 @@ public sealed class EnemyDestroyTests : IDisposable
 
     public EnemyDestroyTests()
     {
-        _flying.LoadFlying(new Vector2(-12, -8));
+        _flying.LoadFlying(new Vector2(-9, -8));
         _flying.Battery.Enabled = false;
     }
 
@@ -71,6 +71,21 @@ public sealed class EnemyDestroyTests : IDisposable
     }
 
     [Fact]
+    public void TheHealthAnEnemyGetsBackIsTheStoresNotItsOwnTemplates()
+    {
+        var enemy = _flying.Place(Pool("Loopers", nameof(AirplaneSpawn))[1], Target);
+        var life = enemy.GetComponent<EnemyDestroy>()!;
+        // Another looper template created later would have written its own starting health.
+        _flying.Runtime.Preferences.SetInt(PrefKeys.EnemyAirplaneLoop, 5);
+
+        HitOnce();
+        HitOnce();
+
+        Assert.False(enemy.ActiveSelf);
+        Assert.Equal(5, life.health);
+    }
+
+    [Fact]
     public void AnEnemyWhoseEffectIsStillShowingEndsAllTheSameWithoutOne()
     {
         var enemy = _flying.Place(Pool("AsteroidsSmall", nameof(AsteroidPool))[0], Target);
@@ -91,7 +106,7 @@ public sealed class EnemyDestroyTests : IDisposable
     [Fact]
     public void WhenTheAircraftRamsAnEnemyTheEnemyLosesOneAndTheAircraftBursts()
     {
-        var enemy = _flying.Place(Pool("AsteroidsBig", nameof(AsteroidPool))[0], new Vector2(-12, -4));
+        var enemy = _flying.Place(Pool("AsteroidsBig", nameof(AsteroidPool))[0], new Vector2(-9, -4));
         var camera = _flying.Camera.Object.GetComponent<Animator>()!;
         var aircraft = _flying.Airplane;
 

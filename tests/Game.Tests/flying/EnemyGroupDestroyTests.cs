@@ -8,7 +8,7 @@ public sealed class EnemyGroupDestroyTests : IDisposable
 {
     private readonly FlyingScenes _flying = new();
 
-    public EnemyGroupDestroyTests() => _flying.LoadFlying(new Vector2(-14, -8));
+    public EnemyGroupDestroyTests() => _flying.LoadFlying(new Vector2(-9, -8));
 
     [Fact]
     public void AFormationRetiresInTheFirstStepItsLastMemberIsGoneAndIsWholeForItsNextLaunch()

@@ -10,7 +10,7 @@ public sealed class LaunchersTests : IDisposable
 
     public LaunchersTests()
     {
-        _flying.LoadFlying(new Vector2(-14, -8));
+        _flying.LoadFlying(new Vector2(-9, -8));
         _flying.Battery.Enabled = false;
     }
 
