@@ -51,16 +51,16 @@ public sealed class CheckPointManager : Script, IPhysicsStep
         state.playerHealth = prefs.GetInt(PrefKeys.Health, 0);
         state.playerScore = prefs.GetInt(PrefKeys.Score, 0);
         SuperFireButton()?.Interactable = prefs.GetInt(PrefKeys.Super, 0) == 1;
-        var body = player.IsAlive() ? player : state.Object;
-        body.Transform.Position = currentCheckpoint.Transform.Position;
-        body.Transform.Rotation = EulerMath.FromEuler(0f, 180f, 0f);
+        var playerObject = player.IsAlive() ? player : state.Object;
+        playerObject.Transform.Position = currentCheckpoint.Transform.Position;
+        playerObject.Transform.Rotation = EulerMath.FromEuler(0f, 180f, 0f);
         var movement = PlayerMovment.instance;
         movement?.facingRight = true;
         state.RestorePlayer();
         movement?.MoveStop();
-        body.SetActive(true);
+        playerObject.SetActive(true);
         // A body comes back with the speed it had: a fall onto the death line would carry on at the checkpoint.
-        body.GetComponent<Body>()?.Velocity = Vector2.Zero;
+        playerObject.GetComponent<Body>()?.Velocity = Vector2.Zero;
         if (currentSpawnPoint.IsAlive())
         {
             currentSpawnPoint.GetComponent<BoxCollider>()?.Enabled = true;
