@@ -31,7 +31,8 @@ public class ShooterBenchmark
     public void SetupWave()
     {
         _wave = Open("2");
-        _wave.Runtime.FindObjectOfType<ScrollerController>()!.Enabled = false;
+        // The director's object off: its schedule's routines end with it, so no wave is made during the measure.
+        _wave.Runtime.FindObjectOfType<ScrollerController>()!.Object.SetActive(false);
         var loop = _wave.Runtime.Content.GetTemplate("WaveStaplerLoop");
         _wave.Runtime.Instantiate(loop, Vector3.Zero, Quaternion.Identity);
         _wave.StepSeconds(6);

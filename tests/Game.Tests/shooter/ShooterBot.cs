@@ -19,6 +19,8 @@ internal sealed class ShooterBot
     private readonly BotInput _input = new();
     private readonly Dictionary<SceneObject, Vector3> _lastSeen = [];
     private bool _done;
+    private SceneObject? _finishText;
+    private Button? _superFire;
     private int _frame;
 
     public ShooterBot(ShooterLevel level)
@@ -47,7 +49,8 @@ internal sealed class ShooterBot
         {
             return;
         }
-        if (Runtime.FindObject("FinishText") is not null)
+        _finishText ??= Runtime.FindObjectsOfType<Label>(includeInactive: true).First(l => l.Object.Name == "FinishText").Object;
+        if (_finishText.ActiveInHierarchy)
         {
             // The level is won: let go, and the exit flight takes over.
             _input.LiftFinger();
@@ -122,18 +125,19 @@ internal sealed class ShooterBot
         var pickUps = Runtime.FindObjectsOfType<Bonus>().Select(b => b.Transform.Position)
             .Concat(Runtime.FindObjectsOfType<SuperBulletScroller>().Select(s => s.Transform.Position))
             .Where(p => p.Y > ship.Y - 1 && p.Y < ship.Y + 10)
-            .ToList();
+            .Select(p => p.X)
+            .ToArray();
         var best = ship;
         var bestCost = float.MaxValue;
         foreach (var row in Rows)
         {
-            for (var x = -7.5f; x <= 7.5f; x += 0.25f)
+            for (var x = -7.5f; x <= 7.5f; x += 0.5f)
             {
                 var spot = new Vector3(x, row, 0);
                 var cost = Danger(ship, spot, threats)
                     + 0.4f * Math.Abs(x - ship.X) + 0.6f * Math.Abs(row - HomeRow)
                     + (aimX is { } aim ? 0.5f * Math.Abs(x - aim) : 0f)
-                    - (pickUps.Any(p => Math.Abs(p.X - x) < 0.7f) ? 3f : 0f);
+                    - (NearAny(pickUps, x) ? 3f : 0f);
                 if (cost < bestCost)
                 {
                     bestCost = cost;
@@ -142,6 +146,18 @@ internal sealed class ShooterBot
             }
         }
         return best;
+    }
+
+    private static bool NearAny(float[] xs, float x)
+    {
+        foreach (var other in xs)
+        {
+            if (Math.Abs(other - x) < 0.7f)
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     /// <summary>How much of what is coming would touch the ship on its way to the spot and there, soonest counting most.</summary>
@@ -166,8 +182,8 @@ internal sealed class ShooterBot
 
     private void MaybeBomb(SceneObject? boss, int threats)
     {
-        var button = Runtime.FindObject("UISuperFireButton")?.GetComponent<Button>();
-        if (button is { Interactable: true } && (boss is not null || threats >= 6))
+        _superFire ??= Runtime.FindObject("UISuperFireButton")?.GetComponent<Button>();
+        if (_superFire is { Interactable: true } && (boss is not null || threats >= 6))
         {
             _input.Tap(Key.C);
             BombsDropped++;
