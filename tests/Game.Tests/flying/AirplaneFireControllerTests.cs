@@ -112,6 +112,26 @@ public sealed class AirplaneFireControllerTests : IDisposable
         Assert.True(AirplaneFireController.instance!.Object.ActiveSelf);
     }
 
+    [Fact]
+    public void ABatteryWithAMuzzleLeftUnsetSaysWhichAndItsOtherMuzzlesStillFire()
+    {
+        var ship = _flying.Runtime.CreateObject("Ship");
+        ship.SetActive(false);
+        var muzzle = _flying.Runtime.CreateObject("Nose");
+        muzzle.Transform.Position = new Vector3(7, 1, 0);
+        var battery = ship.AddComponent<AirplaneFireController>();
+        battery.bullet = _flying.Runtime.Content.GetAsset<Template>("PlaneBullet");
+        battery.pooledAmount = 3;
+        battery.guns = new Guns { centralGun = muzzle, rightGun = muzzle, leftGun = null, rightGun1 = muzzle, leftGun1 = muzzle };
+        ship.SetActive(true);
+
+        Assert.Contains("Ship: AirplaneFireController.guns.leftGun is not set; that muzzle stays silent",
+            _flying.Host.LogCapture.Messages(LogLevel.Error));
+        battery.curPowerLevelGuns = 3;
+        battery.MakeAShot();
+        Assert.Equal(2, battery.bulletPool.Count(b => b.ActiveSelf));
+    }
+
     /// <summary>Keeps all but <paramref name="free"/> copies busy, parked far above the play area.</summary>
     private void HoldAllBut(int free)
     {
