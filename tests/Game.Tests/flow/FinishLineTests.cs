@@ -15,9 +15,9 @@ public sealed class FinishLineTests
         Assert.True(world.Host.StepUntil(() => world.Prefs.GetInt(PrefKeys.LevelPassed) == level + 1, 10));
     }
 
+    // Level 2's finish line is reached by the ship's exit flight; the shooter's bot test flies into it.
     [Theory]
     [InlineData("1", 2, "2")]
-    [InlineData("2", 3, "3")]
     [InlineData("3", 4, "4")]
     public void FinishingALevelStoresTheNextAtOnceAndLoadsItTwoGameSecondsAndOneRealSecondLater(string level, int passed, string next)
     {
