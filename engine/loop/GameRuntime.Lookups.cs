@@ -47,6 +47,14 @@ public sealed partial class GameRuntime
     public List<SceneObject> FindAllWithTag(string tag)
     {
         var list = new List<SceneObject>();
+        FindAllWithTag(tag, list);
+        return list;
+    }
+
+    /// <summary>Every active object with this tag, into <paramref name="results"/> (cleared first), for per-step checks that must not allocate; returns the count.</summary>
+    public int FindAllWithTag(string tag, List<SceneObject> results)
+    {
+        results.Clear();
         var scenes = Scenes.SearchOrder;
         for (var si = 0; si < scenes.Count; si++)
         {
@@ -54,10 +62,10 @@ public sealed partial class GameRuntime
             for (var ri = 0; ri < roots.Count; ri++)
             {
                 var root = roots[ri];
-                CollectActiveWithTag(root, tag, list);
+                CollectActiveWithTag(root, tag, results);
             }
         }
-        return list;
+        return results.Count;
     }
 
     /// <summary>The first component of the type on an active object.</summary>

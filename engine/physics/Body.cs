@@ -49,6 +49,12 @@ public sealed class Body : Component
         }
     }
 
+    /// <summary>
+    /// How fast the body moved in the latest step: its velocity, plus, for a kinematic body moved by code, the sweep
+    /// that carried it to its transform. What something standing on it must add to be carried along.
+    /// </summary>
+    public Vector2 StepVelocity => Velocity + (_binding?.Pose.LatestSweep ?? Vector2.Zero);
+
     /// <summary>Degrees per second, counter-clockwise.</summary>
     public float AngularVelocity
     {

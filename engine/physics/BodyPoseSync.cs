@@ -166,6 +166,9 @@ internal sealed class BodyPoseSync
         _world.Bodies.Swept(_body);
     }
 
+    /// <summary>The part of the latest step's motion that code moves of a kinematic body's transform gave it (zero when none did).</summary>
+    public Vector2 LatestSweep => _sweepStep == _world.StepIndex ? _sweepCarry : Vector2.Zero;
+
     public void EndSweep()
     {
         if (_body.Properties.Type == A.BodyType.Kinematic)

@@ -30,6 +30,9 @@ public sealed class PlayerMovment : Script
 
     private readonly List<Collider> _groundHits = [];
 
+    /// <summary>The moving body the ground probe found under the feet, if any: the player rides it.</summary>
+    private Body? _carrier;
+
     protected override void OnCreated()
     {
         if (LiveHolder.IsLive(instance, Runtime) && instance != this)
@@ -84,7 +87,7 @@ public sealed class PlayerMovment : Script
             animator?.SetFloat(VerticalSpeedParameter, rbVelocityY);
             if (rb is not null)
             {
-                rb.Velocity = new Vector2(moveSpeed * dirX, velocityY);
+                rb.Velocity = new Vector2(moveSpeed * dirX + CarrierSpeedX(), velocityY);
             }
             ProbeGround();
             yield return Wait.NextFrame;
@@ -97,9 +100,24 @@ public sealed class PlayerMovment : Script
         facingRight = !facingRight;
     }
 
+    /// <summary>
+    /// Riding: the player has no friction and sets its own speed every frame, so a trolley or a carrying platform
+    /// would slide away under it. The body under the feet lends its latest step's motion instead. A carrier that is
+    /// also the player's parent already carries the player through its code moves, so only its velocity counts then.
+    /// </summary>
+    private float CarrierSpeedX()
+    {
+        if (_carrier is null || !_carrier.IsActiveAndEnabled)
+        {
+            return 0f;
+        }
+        return Transform.IsChildOf(_carrier.Transform) ? _carrier.Velocity.X : _carrier.StepVelocity.X;
+    }
+
     private void ProbeGround()
     {
         grounded = false;
+        _carrier = null;
         animator?.SetBool(GroundParameter, false);
         if (groundCheck is null)
         {
@@ -114,6 +132,10 @@ public sealed class PlayerMovment : Script
             {
                 grounded = true;
                 animator?.SetBool(GroundParameter, true);
+                if (_groundHits[i].AttachedBody is { Type: not BodyType.Static } body && body != rb)
+                {
+                    _carrier ??= body;
+                }
             }
         }
     }
