@@ -17,4 +17,12 @@ public static class VectorMath
 
     /// <summary>The unit direction from <paramref name="from"/> toward <paramref name="to"/> in the plane; (0, 0) when they meet.</summary>
     public static Vector2 Direction(Vector3 from, Vector3 to) => SafeNormalize(new Vector2(to.X - from.X, to.Y - from.Y));
+
+    /// <summary>A step from <paramref name="from"/> toward <paramref name="to"/> of at most <paramref name="maxStep"/>, never past it.</summary>
+    public static Vector3 MoveTowards(Vector3 from, Vector3 to, float maxStep)
+    {
+        var gap = to - from;
+        var distance = gap.Length();
+        return distance <= maxStep || distance == 0f ? to : from + gap / distance * maxStep;
+    }
 }

@@ -26,19 +26,11 @@ public sealed class EnemyPatrolTests : IDisposable
             patrol._whatIsGroundOrWall = LayerMask.FromLayers(8);
             if (wallPoint is { } wall)
             {
-                patrol.wallDetections = [Point(o, wall)];
+                patrol.wallDetections = [_room.Point(o, wall)];
             }
-            patrol.groundDetections = [.. (groundPoints ?? []).Select(p => Point(o, p))];
+            patrol.groundDetections = [.. (groundPoints ?? []).Select(p => _room.Point(o, p))];
         }, layer: 10);
         return patrol!;
-    }
-
-    private Transform Point(SceneObject owner, Vector3 local)
-    {
-        var point = _room.Runtime.CreateObject("Point").Transform;
-        point.SetParent(owner.Transform, keepWorldPlacement: false);
-        point.LocalPosition = local;
-        return point;
     }
 
     private static void AssertHeading(EnemyPatrol patrol, bool right, float speed)

@@ -14,6 +14,7 @@ internal sealed class EnemyRoom : IDisposable
 
     public EnemyRoom(string scene = "PlayerTest")
     {
+        EnemyAmbush.instance = null;
         Scenes.Load(scene);
     }
 
@@ -39,6 +40,32 @@ internal sealed class EnemyRoom : IDisposable
         build(obj);
         obj.SetActive(true);
         return obj;
+    }
+
+    /// <summary>A trigger zone on the Zone layer, a child of <paramref name="owner"/> at a local place, carrying a <typeparamref name="T"/> set up by <paramref name="setup"/>.</summary>
+    public T Zone<T>(SceneObject owner, Vector3 local, Vector2 size, Action<T>? setup = null)
+        where T : Component, new()
+    {
+        T? script = null;
+        var zone = Build(typeof(T).Name, owner.Transform.TransformPoint(local), o =>
+        {
+            var box = o.AddComponent<BoxCollider>();
+            box.Size = size;
+            box.IsTrigger = true;
+            script = o.AddComponent<T>();
+            setup?.Invoke(script);
+        }, owner.Transform, layer: 13);
+        zone.Transform.LocalPosition = local;
+        return script!;
+    }
+
+    /// <summary>An empty child of <paramref name="owner"/> at a local place: a sensing point, a muzzle.</summary>
+    public Transform Point(SceneObject owner, Vector3 local)
+    {
+        var point = Runtime.CreateObject("Point").Transform;
+        point.SetParent(owner.Transform, keepWorldPlacement: false);
+        point.LocalPosition = local;
+        return point;
     }
 
     /// <summary>A solid box on the Ground layer with the given tag, in the way of rays and bodies.</summary>
