@@ -146,15 +146,8 @@ public sealed class SceneManager
 
     private void Unload(Scene scene)
     {
-        var roots = scene.Roots.ToArray();
-        foreach (var root in roots)
-        {
-            if (root.ActiveInHierarchy)
-            {
-                _runtime.Lifecycle.ActivationChanged(root, false);
-            }
-        }
-        foreach (var root in roots)
+        SwitchOffAll(scene);
+        foreach (var root in scene.Roots.ToArray())
         {
             _runtime.Lifecycle.DestroyNow(root, disableFirst: false);
         }
@@ -167,6 +160,31 @@ public sealed class SceneManager
         }
         _runtime.NotifySceneUnloaded(scene);
         SceneUnloaded?.Invoke(scene);
+    }
+
+    /// <summary>
+    /// Switches off every root of the scene, and then any object a disabled callback moved to the root meanwhile (a
+    /// platform letting go of its rider), so that every object is switched off, and then destroyed, with its scene.
+    /// </summary>
+    private void SwitchOffAll(Scene scene)
+    {
+        var done = new HashSet<SceneObject>();
+        var more = true;
+        while (more)
+        {
+            more = false;
+            foreach (var root in scene.Roots.ToArray())
+            {
+                if (done.Add(root))
+                {
+                    more = true;
+                    if (root.ActiveInHierarchy)
+                    {
+                        _runtime.Lifecycle.ActivationChanged(root, false);
+                    }
+                }
+            }
+        }
     }
 
     private int IndexOf(string name)
