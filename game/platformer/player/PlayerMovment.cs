@@ -6,13 +6,17 @@ namespace Overtime.Game;
 /// <summary>
 /// Runs and jumps the platformer player from the on-screen controls (left and right set <see cref="dirX"/> on press and
 /// clear it on release), keeps it facing the way it runs, probes for ground at its feet and feeds its animator. Facing
-/// right is the object turned 180° about the vertical axis; facing left is the unturned object.
+/// right is the object turned 180° about the vertical axis; facing left is the unturned object. Standing on a moving
+/// body, the player moves with it (see docs/player.md, Riding).
 /// </summary>
-public sealed class PlayerMovment : Script
+public sealed class PlayerMovment : Script, ICollisionEnter, ICollisionStay
 {
     public const string SpeedParameter = "Speed";
     public const string VerticalSpeedParameter = "vSpeed";
     public const string GroundParameter = "Ground";
+
+    /// <summary>A contact whose normal points up at least this much (about 45°) holds the player up: it stands on it.</summary>
+    public const float StandingNormalY = 0.7f;
 
     public static PlayerMovment? instance;
 
@@ -30,8 +34,9 @@ public sealed class PlayerMovment : Script
 
     private readonly List<Collider> _groundHits = [];
 
-    /// <summary>The moving body the ground probe found under the feet, if any: the player rides it.</summary>
+    /// <summary>The moving body the player stood on in the latest physics step, if any, and that step's time: the player rides it.</summary>
     private Body? _carrier;
+    private double _carrierTime = double.NegativeInfinity;
 
     protected override void OnCreated()
     {
@@ -107,17 +112,32 @@ public sealed class PlayerMovment : Script
     /// </summary>
     private float CarrierSpeedX()
     {
-        if (_carrier is null || !_carrier.IsActiveAndEnabled)
+        // Only a body touched in the latest step counts: one left behind, or one jumped off, carries nothing.
+        var fresh = Time.GameTimePrecise - _carrierTime < Time.StepLength * 1.5f;
+        if (!grounded || !fresh || _carrier is null || !_carrier.IsActiveAndEnabled)
         {
             return 0f;
         }
         return Transform.IsChildOf(_carrier.Transform) ? _carrier.Velocity.X : _carrier.StepVelocity.X;
     }
 
+    public void OnCollisionEnter(Collision collision) => NoteCarrier(collision);
+
+    public void OnCollisionStay(Collision collision) => NoteCarrier(collision);
+
+    /// <summary>A moving body the player stands on (not one beside it: the contact must hold the player up).</summary>
+    private void NoteCarrier(Collision collision)
+    {
+        if (collision.Normal.Y >= StandingNormalY && collision.Body is { Type: not BodyType.Static } body)
+        {
+            _carrier = body;
+            _carrierTime = Time.GameTimePrecise;
+        }
+    }
+
     private void ProbeGround()
     {
         grounded = false;
-        _carrier = null;
         animator?.SetBool(GroundParameter, false);
         if (groundCheck is null)
         {
@@ -132,10 +152,6 @@ public sealed class PlayerMovment : Script
             {
                 grounded = true;
                 animator?.SetBool(GroundParameter, true);
-                if (_groundHits[i].AttachedBody is { Type: not BodyType.Static } body && body != rb)
-                {
-                    _carrier ??= body;
-                }
             }
         }
     }

@@ -51,7 +51,7 @@ public sealed class BossDeathEventsTests : IDisposable
 
     private SceneObject Crate(float x)
     {
-        var template = _scenes.Runtime.Content.GetAsset<Template>("Crate");
+        var template = _scenes.Runtime.Content.GetAsset<Template>("LooseCrate");
         var crate = _scenes.Runtime.Instantiate(template, new Vector3(x, 3f, 0f), Quaternion.Identity);
         var body = crate.GetComponent<Body>()!;
         body.Type = BodyType.Kinematic;

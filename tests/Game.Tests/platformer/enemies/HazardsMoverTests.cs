@@ -128,6 +128,22 @@ public sealed class HazardsMoverTests : IDisposable
     }
 
     [Fact]
+    public void APlayerWhoOnlyBumpsTheChairStaysWhereItStandsAsTheChairRollsAway()
+    {
+        var track = _room.Place("ChairTrack", 4f, 0f);
+        var move = track.Transform.FindChild("Chair")!.Object.GetComponent<ChairMove>()!;
+
+        _room.Scenes.Play("0 key down Right");
+        _room.RunUntil(() => move.Enabled, 2, "the chair starting");
+        _room.Scenes.Play("0 key up Right");
+        var x = _room.PlayerXY.X;
+        _room.Scenes.Run(0.5);
+
+        Assert.True(_room.Movement.grounded);
+        Assert.Equal(x, _room.PlayerXY.X, 0.02f);
+    }
+
+    [Fact]
     public void TheCarryingPlatformTakesThePlayerAsItsChildDropsForGoodAndLetsGoWhenLeft()
     {
         var platform = _room.Place("CarryPlatform", 3f, 1.5f);
