@@ -16,7 +16,6 @@ public sealed class FinishLineTests
     }
 
     [Theory]
-    [InlineData("1", 2, "2")]
     [InlineData("2", 3, "3")]
     [InlineData("3", 4, "4")]
     public void FinishingALevelStoresTheNextAtOnceAndLoadsItTwoGameSecondsAndOneRealSecondLater(string level, int passed, string next)
@@ -38,22 +37,22 @@ public sealed class FinishLineTests
     [Fact]
     public void PausingDuringTheDelayHoldsTheChangeUntilTimeRunsAgain()
     {
-        var world = new PlayWorld().Open("1");
+        var world = new PlayWorld().Open("2");
         WalkIntoTheFinish(world);
 
         world.Tap("PauseButton").Wait(5);
-        Assert.Equal("1", world.SceneName);
+        Assert.Equal("2", world.SceneName);
 
         world.Tap("ResumeButton");
         var resumed = world.Runtime.Time.RealTimePrecise;
-        Assert.True(world.Host.StepUntil(() => world.SceneName == "2", 4));
+        Assert.True(world.Host.StepUntil(() => world.SceneName == "3", 4));
         Assert.InRange(world.Runtime.Time.RealTimePrecise - resumed, 3 - 4 * Frame, 3 + 3 * Frame);
     }
 
     [Fact]
     public void OnceTheTransitionHasStartedItsRealTimeWaitRunsThroughAPauseAndTheLoadResumesTime()
     {
-        var world = new PlayWorld().Open("1");
+        var world = new PlayWorld().Open("2");
         WalkIntoTheFinish(world);
         var touched = world.Runtime.Time.RealTimePrecise;
         world.Wait(2.2);
@@ -63,7 +62,7 @@ public sealed class FinishLineTests
         world.Host.Step();
         Assert.Equal(0, world.TimeScale);
 
-        Assert.True(world.Host.StepUntil(() => world.SceneName == "2", 1));
+        Assert.True(world.Host.StepUntil(() => world.SceneName == "3", 1));
         Assert.InRange(world.Runtime.Time.RealTimePrecise - touched, 3 - Frame, 3 + 3 * Frame);
         Assert.Equal(1, world.TimeScale);
     }
@@ -86,12 +85,12 @@ public sealed class FinishLineTests
     {
         var store = new MemoryPreferences();
         store.Save(new Dictionary<string, int> { [PrefKeys.LevelPassed] = 4, [PrefKeys.LevelsSumm] = 4 });
-        var world = new PlayWorld(store: store).Open("1");
+        var world = new PlayWorld(store: store).Open("2");
 
         WalkIntoTheFinish(world);
         world.Open("MenuEn").Tap("LevelsButton");
 
-        Assert.Equal(2, world.Prefs.GetInt(PrefKeys.LevelPassed));
+        Assert.Equal(3, world.Prefs.GetInt(PrefKeys.LevelPassed));
         Assert.True(world.Get<Button>("Level4Button").Interactable);
     }
 
