@@ -133,6 +133,8 @@ internal sealed class ColliderBinding
         else if (Body is not null)
         {
             Unpark();
+            // Switched off and on again before this flush, it was never parked, but the switch-off took it out of play.
+            Active = true;
             _fixtures.Refresh(Body, Placement());
         }
     }

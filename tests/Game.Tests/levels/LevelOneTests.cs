@@ -66,7 +66,7 @@ public sealed class LevelOneTests : IDisposable
     }
 
     [Fact]
-    public void DyingPastTheSecondFlagRespawnsThereWithItsHealthAndScoreAndTheRunGoesOnIntoTheArena()
+    public void DyingPastTheSecondFlagRespawnsThereWithItsHealthAndScoreAndTheRunStillFinishes()
     {
         _scenes.Load("1");
         var bot = StartBot();
@@ -86,9 +86,7 @@ public sealed class LevelOneTests : IDisposable
         // The respawn key came through a script of its own; the bot takes the keys back.
         bot.FallIntoPitsFrom = null;
         _scenes.Runtime.Inputs.Source = bot;
-        _scenes.RunUntil(() => _scenes.X > ArenaGateX + 3f, 60, "crossing the pit again and entering the arena");
-        Assert.False(_scenes.Player.isDead);
-        _scenes.RunUntil(() => _scenes.Runtime.FindWithTag("Boss") is not null, 5, "the printer standing in the arena again");
+        RunToTheFinish();
     }
 
     [Fact]
