@@ -30,12 +30,14 @@ public class HazardsBenchmark
         Place("ArenaDoor", -3f);
         _host.StepFrames(50);
         // Hop onto the chair by keys, as a player would; touching it starts it rolling.
-        var input = ScriptedInput.Parse("0 key down Right\n0 key press Space\n0.7 key up Right").AttachTo(_host);
+        var input = ScriptedInput.Parse("0 key down Right\n0 key press Space\n0.55 key up Right").AttachTo(_host);
         _host.StepUntil(() => input.Finished, 5);
         _host.StepFrames(100);
-        if (!PlayerMovment.instance!.grounded || _host.Runtime.FindObjectOfType<ChairMove>() is not { Enabled: true })
+        // On the seat (about 0.94 above the floor), not on the floor beside the chair.
+        var player = PlayerMovment.instance!;
+        if (!player.grounded || player.Transform.Position.Y < 0.5f || _host.Runtime.FindObjectOfType<ChairMove>() is not { Enabled: true })
         {
-            throw new InvalidOperationException("The player is not riding the chair.");
+            throw new InvalidOperationException($"The player is not riding the chair: player at {player.Transform.Position}, chair at {_host.Runtime.FindObjectOfType<ChairMove>()?.Transform.Position}.");
         }
     }
 

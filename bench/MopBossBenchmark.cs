@@ -1,5 +1,4 @@
 using BenchmarkDotNet.Attributes;
-using KovraDI;
 using Overtime.Engine;
 using Overtime.Game;
 
@@ -23,7 +22,7 @@ public class MopBossBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        var content = ContentLibrary.Open(ContentFolder(), typeof(GameConatiner).Assembly, typeof(KovraBuilder).Assembly);
+        var content = ContentLibrary.Open(Path.Combine(AppContext.BaseDirectory, "content"), typeof(GameConatiner).Assembly);
         AnimationAssets.Register(content);
         AudioAssets.Register(content);
         _host = new HeadlessHost(content, framesPerSecond: 60);
@@ -76,19 +75,5 @@ public class MopBossBenchmark
         {
             _host.Step();
         }
-    }
-
-    /// <summary>The repository's content folder, found from wherever the benchmark runner put this assembly.</summary>
-    private static string ContentFolder()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-        {
-            var candidate = Path.Combine(dir.FullName, "content");
-            if (File.Exists(Path.Combine(candidate, "build.yaml")))
-            {
-                return candidate;
-            }
-        }
-        throw new DirectoryNotFoundException("no content folder above " + AppContext.BaseDirectory);
     }
 }

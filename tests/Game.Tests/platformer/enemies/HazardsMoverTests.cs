@@ -88,6 +88,32 @@ public sealed class HazardsMoverTests : IDisposable
     }
 
     [Fact]
+    public void TheShelfKicksItsBoardUpOnceASecondFromTheFirstSecondOn()
+    {
+        var shelf = _room.Place("Shelf", 5f, 0f);
+        var board = shelf.Transform.FindChild("Board")!.Object.GetComponent<Body>()!;
+        var kick = shelf.GetComponentInChildren<ShelfSpring>()!.force * 0.02f / board.Mass;
+
+        // A kick changes the board's upward speed by force × step / mass in one step; the spring alone, far less.
+        var kicks = new List<double>();
+        var last = board.Velocity.Y;
+        var start = _room.Runtime.Time.GameTimePrecise;
+        _room.Host.StepUntil(() =>
+        {
+            var vy = board.Velocity.Y;
+            if (vy - last > kick * 0.8f)
+            {
+                kicks.Add(_room.Runtime.Time.GameTimePrecise - start);
+            }
+            last = vy;
+            return false;
+        }, 3.5);
+
+        Assert.Equal(3, kicks.Count);
+        Assert.All(kicks.Zip([1.0, 2.0, 3.0]), k => Assert.Equal(k.Second, k.First, 0.05));
+    }
+
+    [Fact]
     public void TheChairWaitsForItsStopPointThenTurnsBackAtEachMarkerCarryingItsRider()
     {
         var track = _room.Place("ChairTrack", 4f, 0f);
