@@ -11,7 +11,7 @@ namespace Overtime.Game.Tests.Levels;
 [Collection(GameRuntimeCollection.Name)]
 public sealed class LevelOneTests : IDisposable
 {
-    private const float ArenaGateX = 222f;
+    private const float ArenaGateX = 312f;
     private const float SecondFlagX = 146f;
 
     private readonly PlatformerScenes _scenes = new();
