@@ -24,6 +24,7 @@ public static class PrefKeys
     public const string Scorelevel2 = "Scorelevel2";
     public const string Scorelevel3 = "Scorelevel3";
     public const string Scorelevel4 = "Scorelevel4";
+    public const string BulletHealth = "BulletHealth";
 
     /// <summary>The best-score key of a level scene: "Scorelevel1" for level 1.</summary>
     public static string ScoreLevel(int level) => level switch

@@ -21,6 +21,9 @@ public sealed class LookupTests
         off.SetActive(false);
 
         Assert.Equal(["A", "A1", "B"], host.Runtime.FindAllWithTag("Enemy").Select(o => o.Name));
+        var kept = new List<SceneObject> { off };
+        Assert.Equal(3, host.Runtime.FindAllWithTag("Enemy", kept));
+        Assert.Equal(["A", "A1", "B"], kept.Select(o => o.Name));
         Assert.Equal(["A", "A1", "B"], host.Runtime.FindObjectsOfType<Timers>().Select(t => t.Object.Name));
         Assert.Equal(["A", "A1", "B", "Off"], host.Runtime.FindObjectsOfType<Timers>(includeInactive: true).Select(t => t.Object.Name));
         Assert.Same(a1, host.Runtime.FindObject("A1"));
