@@ -5,7 +5,9 @@ namespace Overtime.Engine;
 
 /// <summary>
 /// A collider's Aether fixtures on the body it hangs on, made from its shapes as placed relative to that body. Building
-/// allocates, so they are rebuilt only when the size, offset, trigger flag or placement changed.
+/// allocates, so they are rebuilt only when the size, offset, trigger flag or placement changed. An object that turns
+/// about y (a patrolling enemy) goes back and forth between two placements, so the fixtures of the last placement are
+/// kept off the body as a spare and put back, unbuilt, when the placement returns to it.
 /// </summary>
 internal sealed class ColliderFixtures
 {
@@ -14,6 +16,10 @@ internal sealed class ColliderFixtures
     private readonly List<Shape> _shapeBuffer = [];
     private Affine2D _builtPlacement;
     private int _builtVersion = -1;
+    private List<ShapeRef> _spare = [];
+    private Affine2D _sparePlacement;
+    private int _spareVersion = -1;
+    private bool _spareTrigger;
 
     public ColliderFixtures(PhysicsWorld world, ColliderBinding owner)
     {
@@ -21,7 +27,7 @@ internal sealed class ColliderFixtures
         _owner = owner;
     }
 
-    public List<ShapeRef> Shapes { get; } = [];
+    public List<ShapeRef> Shapes { get; private set; } = [];
 
     /// <summary>As built: the world compares these with the collider's to notice a change.</summary>
     public bool IsTrigger { get; private set; }
@@ -35,7 +41,10 @@ internal sealed class ColliderFixtures
     {
         if (_builtVersion != Collider.ShapeVersion || Collider.IsTrigger != IsTrigger || !placement.IsNear(_builtPlacement))
         {
-            Build(body, placement);
+            if (!TakeSpare(body, placement))
+            {
+                Build(body, placement);
+            }
         }
         else if (Layer != Collider.Object.Layer)
         {
@@ -45,7 +54,7 @@ internal sealed class ColliderFixtures
 
     public void Build(BodyBinding body, in Affine2D placement)
     {
-        RemoveFrom(body);
+        KeepAsSpare(body);
         _shapeBuffer.Clear();
         Collider.CreateShapes(placement, _shapeBuffer);
         IsTrigger = Collider.IsTrigger;
@@ -70,10 +79,61 @@ internal sealed class ColliderFixtures
         _world.Colliders.TriggerChanged(_owner);
     }
 
+    /// <summary>Puts the spare fixtures back in place of the current ones when they were built for this placement.</summary>
+    private bool TakeSpare(BodyBinding body, in Affine2D placement)
+    {
+        if (_spare.Count == 0 || !body.InWorld || _spareVersion != Collider.ShapeVersion || _spareTrigger != Collider.IsTrigger
+            || !placement.IsNear(_sparePlacement))
+        {
+            return false;
+        }
+        var (current, currentPlacement, currentVersion) = (Shapes, _builtPlacement, _builtVersion);
+        foreach (var shape in current)
+        {
+            body.Aether.Remove(shape.Fixture);
+        }
+        foreach (var shape in _spare)
+        {
+            body.Aether.Add(shape.Fixture);
+        }
+        (Shapes, _builtPlacement, _builtVersion) = (_spare, _sparePlacement, _spareVersion);
+        (_spare, _sparePlacement, _spareVersion, _spareTrigger) = (current, currentPlacement, currentVersion, IsTrigger);
+        IsTrigger = Collider.IsTrigger;
+        ApplyMaterial();
+        ApplyFilter();
+        body.Properties.ApplyMass();
+        _world.Colliders.TriggerChanged(_owner);
+        return true;
+    }
+
+    /// <summary>Takes the current fixtures off the body and keeps them as the spare (replacing the old spare).</summary>
+    private void KeepAsSpare(BodyBinding body)
+    {
+        if (Shapes.Count == 0 || !body.InWorld)
+        {
+            RemoveFrom(body);
+            return;
+        }
+        foreach (var shape in Shapes)
+        {
+            body.Aether.Remove(shape.Fixture);
+        }
+        _spare.Clear();
+        (Shapes, _spare) = (_spare, Shapes);
+        (_sparePlacement, _spareVersion, _spareTrigger) = (_builtPlacement, _builtVersion, IsTrigger);
+    }
+
+    private void DropSpare()
+    {
+        _spare.Clear();
+        _spareVersion = -1;
+    }
+
     /// <summary>Takes the fixtures off the body; the next attach builds them again.</summary>
     public void Remove(BodyBinding body)
     {
         RemoveFrom(body);
+        DropSpare();
         _builtVersion = -1;
     }
 
@@ -81,6 +141,7 @@ internal sealed class ColliderFixtures
     public void Forget()
     {
         Shapes.Clear();
+        DropSpare();
         _builtVersion = -1;
     }
 

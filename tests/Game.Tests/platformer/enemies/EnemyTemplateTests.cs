@@ -53,6 +53,21 @@ public sealed class EnemyTemplateTests : IDisposable
     }
 
     [Fact]
+    public void APlacedCoworkerWalksAtTwiceItsSpeedAndOneFromAPoolAtItsOwn()
+    {
+        var placed = Place("Coworker", new Vector3(16f, 0f, 0f), EnemyRoom.FacingRight).GetComponent<EnemyPatrol>()!;
+        var pool = ObjectPool.Make(_room.Runtime, _room.Runtime.Content.GetTemplate("Coworker"), 1);
+        var pooled = ObjectPool.Spawn(pool, new Vector3(28f, 0f, 0f), EnemyRoom.FacingRight)!.GetComponent<EnemyPatrol>()!;
+        _room.Run(0.5);
+        var (placedFrom, pooledFrom) = (placed.Transform.Position.X, pooled.Transform.Position.X);
+
+        _room.Run(1);
+
+        Assert.Equal(2f * placed.speed, placed.Transform.Position.X - placedFrom, 0.1f);
+        Assert.Equal(pooled.speed, pooled.Transform.Position.X - pooledFrom, 0.1f);
+    }
+
+    [Fact]
     public void ACoworkerWalksUpStopsAndSwingsAtThePlayer()
     {
         var coworker = Place("Coworker", new Vector3(-6f, 0f, 0f), EnemyRoom.FacingRight);
