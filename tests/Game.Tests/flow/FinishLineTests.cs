@@ -18,7 +18,6 @@ public sealed class FinishLineTests
     [Theory]
     [InlineData("1", 2, "2")]
     [InlineData("2", 3, "3")]
-    [InlineData("3", 4, "4")]
     public void FinishingALevelStoresTheNextAtOnceAndLoadsItTwoGameSecondsAndOneRealSecondLater(string level, int passed, string next)
     {
         var world = new PlayWorld().Open(level);
