@@ -30,6 +30,7 @@ internal sealed class RenovationBot : IInputSource
     private float _stuckX;
     private int _health = -1;
     private bool _sawSwing;
+    private double _lastSuper = double.NegativeInfinity;
     private int _bossHealth = -1;
     private float _pitToFall = float.NaN;
     private bool _dead;
@@ -227,7 +228,14 @@ internal sealed class RenovationBot : IInputSource
         }
         // From further off the excavator stands and shells the player: close in, shooting the shells down.
         Set(Key.Right, distance > BossCloseIn);
-        Fire(SuperReady() ? Key.C : Key.X);
+        // A super shot when one is waiting; a lit button that did not fire is not tried again for a second.
+        if (SuperReady() && Now - _lastSuper > 1 && Now >= _nextFire)
+        {
+            _lastSuper = Now;
+            Fire(Key.C);
+            return;
+        }
+        Fire(Key.X);
     }
 
     /// <summary>The super-fire button is lit: a super shot is waiting.</summary>

@@ -58,6 +58,11 @@ public sealed class RenovationBotTests : IDisposable
         Until(() => boss.splashPool.Any(s => s.ActiveInHierarchy), 0.5, "the excavator's death blast");
 
         Until(() => _scenes.SceneName == "4", 30, "leaving for level 4");
+        // The run's keys, to play it again in the window: RENOVATION_BOT_INPUT=run.input, then --input run.input.
+        if (Environment.GetEnvironmentVariable("RENOVATION_BOT_INPUT") is { Length: > 0 } path && !fallAfterSecondFlag)
+        {
+            File.WriteAllText(path, bot.Script);
+        }
         Assert.True(_scenes.Preferences.GetInt(PrefKeys.Scorelevel3) > 0);
     }
 
