@@ -17,6 +17,7 @@ internal sealed class RenovationBot : IInputSource
     private const float EnemyRange = 8.5f;
     private const float BossKeepAway = 7.2f;
     private const float ArenaBackX = 326f;
+    private const float BucketTop = 1.2f;
     private const float BossCloseIn = 9.6f;
 
     private readonly HeadlessHost _host;
@@ -227,7 +228,21 @@ internal sealed class RenovationBot : IInputSource
             return;
         }
         // From further off the excavator stands and shells the player: close in, shooting the shells down.
-        Set(Key.Right, distance > BossCloseIn);
+        var closing = distance > BossCloseIn;
+        Set(Key.Right, closing);
+        if (!closing)
+        {
+            // Its bucket guards the cab at gun height: shoot over it from the top of a jump.
+            if (movement.grounded)
+            {
+                Tap(Key.Space);
+                return;
+            }
+            if (at.Y < BucketTop)
+            {
+                return;
+            }
+        }
         // A super shot when one is waiting; a lit button that did not fire is not tried again for a second.
         if (SuperReady() && Now - _lastSuper > 1 && Now >= _nextFire)
         {
