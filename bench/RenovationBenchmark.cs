@@ -25,8 +25,11 @@ public class RenovationBenchmark
     public void SetupFight()
     {
         Open();
-        // Past the arena's respawn trigger: the excavator is brought in and drives up to the player.
-        Put(new Vector3(331f, 0f, 0f));
+        // Through the arena's respawn trigger: the excavator is brought in and drives up to the player.
+        Put(new Vector3(327.5f, 0f, 0f));
+        Put(new Vector3(329f, 0f, 0f));
+        _host.StepFrames(2);
+        Put(new Vector3(345f, 0f, 0f));
         _host.StepFrames(240);
         if (_host.Runtime.FindObjectOfType<EnemyBossExcavator>() is not { } boss || !boss.Object.ActiveInHierarchy)
         {

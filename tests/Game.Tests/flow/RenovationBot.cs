@@ -30,6 +30,8 @@ internal sealed class RenovationBot : IInputSource
     private double _stuckSince = -1;
     private float _stuckX;
     private int _health = -1;
+    private TrolleyPlatform? _trolley;
+    private Button[] _superButtons = [];
     private bool _sawSwing;
     private double _lastSuper = double.NegativeInfinity;
     private int _bossHealth = -1;
@@ -163,6 +165,8 @@ internal sealed class RenovationBot : IInputSource
         {
             _spikes.Add(spikes.Transform.Position.X);
         }
+        _trolley = _host.Runtime.FindObjectOfType<TrolleyPlatform>();
+        _superButtons = _host.Runtime.FindObjectsOfType<Button>(includeInactive: true).Where(b => b.Object.Name == "UISuperFireButton").ToArray();
     }
 
     private void Run(PlayerMovment movement, Vector3 at)
@@ -254,8 +258,7 @@ internal sealed class RenovationBot : IInputSource
     }
 
     /// <summary>The super-fire button is lit: a super shot is waiting.</summary>
-    private bool SuperReady() =>
-        _host.Runtime.FindObjectsOfType<Button>().Any(b => b.Object.Name == "UISuperFireButton" && b.Interactable && b.Object.ActiveInHierarchy);
+    private bool SuperReady() => _superButtons.Any(b => b.Interactable && b.Object.ActiveInHierarchy);
 
     private void Fire(Key key)
     {
@@ -305,7 +308,7 @@ internal sealed class RenovationBot : IInputSource
     {
         foreach (var (left, right) in _pits)
         {
-            if (x > left - 0.9f && x < left + 0.2f && !FallsInto(left, x))
+            if (x > left - 0.9f && x < left + 0.3f && !FallsInto(left, x))
             {
                 return true;
             }
@@ -330,13 +333,11 @@ internal sealed class RenovationBot : IInputSource
 
     private bool SpikesAhead(float x) => _spikes.Any(s => s - x is > 0.9f and < 1.6f);
 
-    private bool TrolleyAhead(float x) =>
-        _host.Runtime.FindObjectsOfType<TrolleyPlatform>().Any(t => t.Transform.Position.X - x is > 2.2f and < 2.9f);
+    private bool TrolleyAhead(float x) => _trolley is { } t && t.Transform.Position.X - x is > 2.2f and < 3.2f;
 
     private TrolleyPlatform? RiddenTrolley(Vector3 at) =>
-        _host.Runtime.FindObjectsOfType<TrolleyPlatform>().FirstOrDefault(t =>
-            Math.Abs(t.Transform.Position.X - at.X) < 1.6f && at.Y > t.Transform.Position.Y + 0.4f &&
-            t._rigidbody is { Type: BodyType.Dynamic });
+        _trolley is { } t && Math.Abs(t.Transform.Position.X - at.X) < 1.6f && at.Y > t.Transform.Position.Y + 0.4f &&
+        t._rigidbody is { Type: BodyType.Dynamic } ? t : null;
 
     private bool Stuck(float x)
     {
