@@ -45,6 +45,32 @@ public sealed class EnemyBulletTests : IDisposable
     }
 
     [Theory]
+    [InlineData(true, 80)]
+    [InlineData(false, 100)]
+    public void TheStingMustComeBeforeWhatEndsTheShot(bool stingFirst, int health)
+    {
+        var shot = _room.Build("Shot", new Vector3(4f, 1f, 0f), o =>
+        {
+            o.AddComponent<Body>().GravityScale = 0f;
+            o.AddComponent<CircleCollider>().IsTrigger = true;
+            if (stingFirst)
+            {
+                o.AddComponent<EnemyBullet>();
+            }
+            o.AddComponent<BulletDestroy>();
+            if (!stingFirst)
+            {
+                o.AddComponent<EnemyBullet>();
+            }
+        }, layer: 12);
+        shot.GetComponent<Body>()!.Velocity = new Vector2(-8f, 0f);
+
+        _room.RunUntil(() => !shot.ActiveSelf, 1, "the shot ending on the player");
+
+        Assert.Equal(health, Health);
+    }
+
+    [Theory]
     [InlineData("EnemyBullet")]
     [InlineData("GlueBlob")]
     public void AShotEndsOnTheFloorAndAtTheCameraEdge(string template)
