@@ -22,7 +22,7 @@ public sealed class EnemyTemplateTests : IDisposable
     [InlineData("Shooter", 6, 0f)]
     [InlineData("GlueThrower", 5, 0f)]
     [InlineData("Drone", 3, 1f)]
-    public void EachEnemyDiesToItsHealthInBulletsInAPuffOfSmoke(string template, int health, float y)
+    public void EachEnemyDiesToItsHealthInBulletsInAPuffOfSmokeThatClearsItself(string template, int health, float y)
     {
         var enemy = Place(template, new Vector3(30f, y, 0f)).GetComponent<EnemyScript>()!;
         // Held in place, so every bullet finds it.
@@ -50,6 +50,8 @@ public sealed class EnemyTemplateTests : IDisposable
         Assert.False(enemy.Object.ActiveSelf);
         Assert.True(enemy.IsDead);
         Assert.Contains(enemy.splashPool, s => s.ActiveSelf);
+        _room.RunUntil(() => enemy.splashPool.All(s => !s.ActiveSelf) && enemy.splashPoolHit.All(s => !s.ActiveSelf), 1,
+            "the splashes switching themselves off");
     }
 
     [Fact]
