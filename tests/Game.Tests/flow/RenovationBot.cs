@@ -31,6 +31,8 @@ internal sealed class RenovationBot : IInputSource
     private float _stuckX;
     private int _health = -1;
     private TrolleyPlatform? _trolley;
+    private EnemyScript[] _enemies = [];
+    private EnemyScript? _boss;
     private Button[] _superButtons = [];
     private bool _sawSwing;
     private double _lastSuper = double.NegativeInfinity;
@@ -97,6 +99,10 @@ internal sealed class RenovationBot : IInputSource
         {
             return;
         }
+        if (_pits.Count == 0)
+        {
+            ReadTheWay();
+        }
         NoteHealth(player, movement);
         if (player.isDead || !ControlsShown() || player.Object.GetComponent<PlayerMoveStart>() is { enableWalk: true })
         {
@@ -104,10 +110,6 @@ internal sealed class RenovationBot : IInputSource
             _pitToFall = player.isDead ? float.NaN : _pitToFall;
             ReleaseAll();
             return;
-        }
-        if (_pits.Count == 0)
-        {
-            ReadTheWay();
         }
         var at = movement.Transform.Position;
         if (!movement.grounded && _held.Contains(Key.Right) && RiddenTrolley(at) is null)
@@ -166,6 +168,9 @@ internal sealed class RenovationBot : IInputSource
             _spikes.Add(spikes.Transform.Position.X);
         }
         _trolley = _host.Runtime.FindObjectOfType<TrolleyPlatform>();
+        // Every enemy of the level, the respawn triggers' pooled ones and the excavator included, exists from the load.
+        _enemies = _host.Runtime.FindObjectsOfType<EnemyScript>(includeInactive: true).ToArray();
+        _boss = _enemies.OfType<EnemyBossExcavator>().FirstOrDefault();
         _superButtons = _host.Runtime.FindObjectsOfType<Button>(includeInactive: true).Where(b => b.Object.Name == "UISuperFireButton").ToArray();
     }
 
@@ -270,22 +275,15 @@ internal sealed class RenovationBot : IInputSource
         Tap(key);
     }
 
-    private static EnemyScript? Boss()
-    {
-        var boss = EnemyScriptsOf<EnemyBossExcavator>().FirstOrDefault();
-        return boss;
-    }
-
-    private static IEnumerable<EnemyScript> EnemyScriptsOf<T>()
-        where T : EnemyScript =>
-        PlayerPlatformer.instance!.Runtime.FindObjectsOfType<T>().Where(e => !e.IsDead && e.Object.ActiveInHierarchy);
+    /// <summary>The live excavator, if it is in the arena.</summary>
+    private EnemyScript? Boss() => _boss is { IsDead: false } boss && boss.Object.ActiveInHierarchy ? boss : null;
 
     /// <summary>The nearest live enemy ahead within range; drones fly over the way and are left alone.</summary>
     private EnemyScript? Target(Vector3 at)
     {
         EnemyScript? nearest = null;
         var best = float.MaxValue;
-        foreach (var enemy in _host.Runtime.FindObjectsOfType<EnemyScript>())
+        foreach (var enemy in _enemies)
         {
             if (enemy.IsDead || !enemy.Object.ActiveInHierarchy || enemy.Object.GetComponent<EnemyDroneMove>() is not null)
             {
