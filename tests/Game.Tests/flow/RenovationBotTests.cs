@@ -48,6 +48,7 @@ public sealed class RenovationBotTests : IDisposable
         Until(() => gate.Type == BodyType.Dynamic, 90, "walking into the excavator's arena");
         Until(() => _scenes.Runtime.FindObjectsOfType<EnemyBossExcavator>().Any(), 5, "the excavator arriving");
         var boss = _scenes.Runtime.FindObjectsOfType<EnemyBossExcavator>().Single();
+        Assert.False(_scenes.IsShown("ExitSigns"));
         var animator = boss.Object.GetComponent<Animator>()!;
         var states = new HashSet<string>();
         _scenes.Host.BeforeEachFrame(_ => states.Add(animator.GetCurrentStateName()));
@@ -56,6 +57,8 @@ public sealed class RenovationBotTests : IDisposable
         Assert.Superset(new HashSet<string> { "Intro", "Run", "Melee", "Fire" }, states);
         Assert.Contains("Boom", _scenes.Infos);
         Until(() => boss.splashPool.Any(s => s.ActiveInHierarchy), 0.5, "the excavator's death blast");
+
+        Until(() => _scenes.IsShown("ExitSigns"), 2, "the exit signs lighting up");
 
         Until(() => _scenes.SceneName == "4", 30, "leaving for level 4");
         // The run's keys, to play it again in the window: RENOVATION_BOT_INPUT=run.input, then --input run.input.
