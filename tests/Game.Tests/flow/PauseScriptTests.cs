@@ -36,7 +36,7 @@ public sealed class PauseScriptTests
         var world = new PlayWorld().Open("3");
         var before = world.Runtime.Scenes.ActiveScene!.Handle;
 
-        world.Taps("PauseButton", "RestartButton");
+        world.Taps("PauseDefault", "RestartButton");
 
         Assert.Equal("3", world.SceneName);
         Assert.NotEqual(before, world.Runtime.Scenes.ActiveScene!.Handle);
