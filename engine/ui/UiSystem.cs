@@ -27,10 +27,12 @@ public sealed partial class UiSystem : EngineSystem
     {
         var input = Runtime.Input;
         Layout();
+        HideFocusOnTouch(input);
         RouteTouches(input);
+        var submitTaken = RouteFocus(input);
         if (input.AnyPressChange)
         {
-            RouteShortcuts(input);
+            RouteShortcuts(input, submitTaken);
         }
     }
 
@@ -171,6 +173,10 @@ public sealed partial class UiSystem : EngineSystem
     internal void RemoveSelectable(Selectable s)
     {
         _selectables.Remove(s);
+        if (_submitTarget == s)
+        {
+            _submitTarget = null;
+        }
         for (var i = 0; i < _fingers.Length; i++)
         {
             if (_fingers[i].Control == s)
@@ -216,6 +222,7 @@ public sealed partial class UiSystem : EngineSystem
                     }
                     break;
                 case Selectable s:
+                    s.Canvas = canvas;
                     s.CanvasRect = rect;
                     s.ScreenRect = rect.Scaled(scale);
                     break;
