@@ -27,6 +27,10 @@ public sealed class UiDrawer
         for (var i = 0; i < list.Count; i++)
         {
             var g = list[i];
+            if (!g.Drawn)
+            {
+                continue;
+            }
             var rect = ToWindow(g.ScreenRect, viewport);
             switch (g)
             {

@@ -86,4 +86,16 @@ public sealed class PlumoraInterestrialADSTests
         world.Key(key);
         Assert.Equal(1, clicks);
     }
+
+    [Fact]
+    public void TheTutorialsDeathMenuOffersTheAdvertsExitToo()
+    {
+        var world = new PlayWorld(adverts: true).Open("Tutorial").Wait(0.1);
+        world.Runtime.FindObjectOfType<PlayerPlatformer>()!.GetDamage(300);
+        world.Wait(2.2).Tap("AdCloseButton");
+
+        Assert.True(world.IsShown("ExitButton"));
+        world.Tap("ExitButton");
+        Assert.Contains("Game exit", world.Infos);
+    }
 }
