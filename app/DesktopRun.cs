@@ -28,6 +28,7 @@ public static class DesktopRun
             Configure = runtime =>
             {
                 GameSetup.Configure(runtime, adverts: !options.NoAds);
+                ControlBindings.UseFile(runtime, new FilePreferences(ControlBindings.FileBeside(prefsPath)));
                 script?.AttachTo(runtime);
             },
             BeforeEachFrame = (_, seconds) => script?.Advance(seconds),

@@ -16,6 +16,7 @@ public static class HeadlessRun
         var host = new HeadlessHost(content, prefs, options.Seed, strictErrors: false, FramesPerSecond,
             new ConsoleLogSink());
         GameSetup.Configure(host.Runtime, adverts: !options.NoAds);
+        ControlBindings.UseFile(host.Runtime, new FilePreferences(ControlBindings.FileBeside(prefs.FilePath)));
         var scene = options.Scene is { } name ? host.Load(name) : host.LoadFirstScene();
         if (options.InputFile is { } inputFile)
         {
