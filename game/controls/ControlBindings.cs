@@ -75,6 +75,7 @@ public sealed class ControlBindings : EngineSystem
     public void ResetToDefaults()
     {
         Reset(save: true);
+        Changed?.Invoke();
     }
 
     private void Reset(bool save)

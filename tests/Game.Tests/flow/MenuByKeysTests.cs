@@ -92,4 +92,28 @@ public sealed class MenuByKeysTests
         world.Play(Presses(device, "up up up left ok"));
         Assert.Equal("1", world.SceneName);
     }
+
+    [Theory]
+    [InlineData("keyboard", "key press L", "JUMP   L W Up Z  (A)")]
+    [InlineData("gamepad", "button press North", "JUMP   Space W Up Z  (Y)")]
+    public void TheControlsPageBindsTheNextPressToThePickedActionAndResetsToDefaults(string device, string press, string shown)
+    {
+        var world = new PlayWorld().Open("MenuEn");
+        world.Play(Presses(device, "down down right ok down down down down down down right ok"));
+        Assert.True(world.IsShown("Controls"));
+        Assert.Equal("LeftBinding", FocusedName(world));
+
+        world.Play(Presses(device, "down down ok"));
+        Assert.True(world.Get<RebindButton>("JumpBinding").IsWaiting);
+        world.Play("0 " + press);
+
+        var label = world.Find("Canvas/Controls/JumpBinding/Face/Text").GetComponent<Label>()!;
+        Assert.Equal(shown, label.Text);
+        Assert.False(world.Get<RebindButton>("JumpBinding").IsWaiting);
+        Assert.Equal("JumpBinding", FocusedName(world));
+
+        world.Play(Presses(device, "down down down down ok"));
+        Assert.Equal("JUMP   Space W Up Z  (A)", label.Text);
+        Assert.Equal(ControlBindings.DefaultKeys(ControlAction.Jump), ControlBindings.Of(world.Runtime).Keys(ControlAction.Jump));
+    }
 }
