@@ -116,4 +116,22 @@ public sealed class MenuByKeysTests
         Assert.Equal("JUMP   Space W Up Z  (A)", label.Text);
         Assert.Equal(ControlBindings.DefaultKeys(ControlAction.Jump), ControlBindings.Of(world.Runtime).Keys(ControlAction.Jump));
     }
+
+    [Theory]
+    [InlineData("keyboard", "key press P")]
+    [InlineData("gamepad", "button press Start")]
+    public void TheTutorialPausesAtItsKeyAndItsPauseMenuResumesByFocus(string device, string pause)
+    {
+        var world = new PlayWorld().Open("Tutorial").Wait(0.2);
+
+        world.Play("0 " + pause);
+        Assert.Equal(0, world.TimeScale);
+        Assert.True(world.IsShown("PauseMenu"));
+
+        world.Play(Presses(device, "down"));
+        Assert.Equal("ResumeButton", FocusedName(world));
+        world.Play(Presses(device, "ok"));
+        Assert.False(world.IsShown("PauseMenu"));
+        Assert.Equal(1, world.TimeScale);
+    }
 }
