@@ -19,6 +19,7 @@ public static class DesktopRun
             Content = content,
             Preferences = prefs,
             Seed = options.Seed,
+            IconSprite = "WindowIcon",
             // A portable save keeps its window with it.
             WindowStateFile = Path.Combine(Path.GetDirectoryName(prefsPath)!, "window.json"),
             Scene = options.Scene,
