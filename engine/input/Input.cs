@@ -32,6 +32,12 @@ public sealed class Input : IInputSink
 
     public bool AnyKeyDown => _keys.AnyDown;
 
+    /// <summary>A gamepad is plugged in, as the source last reported.</summary>
+    public bool GamepadPresent { get; private set; }
+
+    /// <summary>The gamepad was pulled out in this frame: a level pauses.</summary>
+    public bool GamepadLost { get; private set; }
+
     /// <summary>The device of the last finger, key or button that went down (touch before anything was pressed).</summary>
     public InputDevice LastDevice { get; private set; }
 
@@ -65,6 +71,7 @@ public sealed class Input : IInputSink
     {
         _keys.BeginFrame();
         _buttons.BeginFrame();
+        GamepadLost = false;
         var kept = 0;
         for (var i = 0; i < _touchCount; i++)
         {
@@ -167,6 +174,17 @@ public sealed class Input : IInputSink
     }
 
     public void ButtonUp(GamepadButton button) => _buttons.Release((int)button);
+
+    public void GamepadConnected(bool connected)
+    {
+        if (!connected && GamepadPresent)
+        {
+            GamepadLost = true;
+            // Whatever the pad held is let go, as when the window loses focus.
+            _buttons.ReleaseAll();
+        }
+        GamepadPresent = connected;
+    }
 
     private int IndexOf(int fingerId)
     {

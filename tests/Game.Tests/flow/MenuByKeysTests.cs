@@ -134,4 +134,18 @@ public sealed class MenuByKeysTests
         Assert.False(world.IsShown("PauseMenu"));
         Assert.Equal(1, world.TimeScale);
     }
+
+    [Fact]
+    public void PullingTheGamepadOutMidLevelPausesAndAPadPulledOutWhilePausedLeavesItPaused()
+    {
+        var world = new PlayWorld().Open("Tutorial").Wait(0.2);
+        world.Play("0 gamepad connect\n0.1 button down DPadRight\n0.4 gamepad disconnect");
+        Assert.Equal(0, world.TimeScale);
+        Assert.True(world.IsShown("PauseMenu"));
+        Assert.False(world.Runtime.Input.GetButton(GamepadButton.DPadRight));
+
+        world.Play("0 gamepad connect\n0.1 gamepad disconnect");
+        Assert.Equal(0, world.TimeScale);
+        Assert.True(world.IsShown("PauseMenu"));
+    }
 }
