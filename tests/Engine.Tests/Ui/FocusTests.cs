@@ -191,4 +191,46 @@ public sealed class FocusTests
 
         Assert.Equal(["Play"], page.Clicks);
     }
+
+    [Fact]
+    public void AnExplicitNeighbourWrittenInContentIsFollowed()
+    {
+        using var folder = new ContentFolder().Scene("Page", """
+            format: 1
+            objects:
+              - name: Canvas
+                components:
+                  - component: Canvas
+                children:
+                  - name: Top
+                    components:
+                      - component: UiRect
+                        fields: { Size: [300, 100], Offset: [0, 200] }
+                      - component: Image
+                      - component: Button
+                        fields: { Focusable: true, NavigateDown: Canvas/Far }
+                  - name: Near
+                    components:
+                      - component: UiRect
+                        fields: { Size: [300, 100], Offset: [0, 0] }
+                      - component: Image
+                      - component: Button
+                        fields: { Focusable: true }
+                  - name: Far
+                    components:
+                      - component: UiRect
+                        fields: { Size: [300, 100], Offset: [600, -300] }
+                      - component: Image
+                      - component: Toggle
+                        fields: { Focusable: true }
+            """).Build("Page");
+        var host = new HeadlessHost(folder.Open());
+        host.Load("Page");
+        var input = ScriptedInput.Parse("0 key press Down\n0.1 key press Down").AttachTo(host);
+
+        host.StepUntil(() => input.Finished, 2);
+        host.Step();
+
+        Assert.Equal("Far", host.Runtime.Ui.Focused?.Object.Name);
+    }
 }
