@@ -20,6 +20,7 @@ public static class DesktopRun
             Content = content,
             Preferences = prefs,
             Seed = options.Seed,
+            IconSprite = "WindowIcon",
             // A portable save keeps its window with it.
             WindowStateFile = Path.Combine(Path.GetDirectoryName(prefsPath)!, "window.json"),
             Scene = options.Scene,
@@ -29,6 +30,7 @@ public static class DesktopRun
             Configure = runtime =>
             {
                 GameSetup.Configure(runtime, adverts: !options.NoAds);
+                ControlBindings.UseFile(runtime, new FilePreferences(ControlBindings.FileBeside(prefsPath)));
                 script?.AttachTo(runtime);
             },
             BeforeEachFrame = (_, seconds) => script?.Advance(seconds),

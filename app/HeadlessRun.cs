@@ -16,6 +16,7 @@ public static class HeadlessRun
         using var log = AppLog.Open(options, errors);
         var host = new HeadlessHost(content, prefs, options.Seed, strictErrors: false, FramesPerSecond, log.Sinks);
         GameSetup.Configure(host.Runtime, adverts: !options.NoAds);
+        ControlBindings.UseFile(host.Runtime, new FilePreferences(ControlBindings.FileBeside(prefs.FilePath)));
         var scene = options.Scene is { } name ? host.Load(name) : host.LoadFirstScene();
         if (options.InputFile is { } inputFile)
         {

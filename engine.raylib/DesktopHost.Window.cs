@@ -18,6 +18,28 @@ public sealed partial class DesktopHost
         {
             RL.ToggleBorderlessWindowed();
         }
+        SetIcon();
+    }
+
+    private unsafe void SetIcon()
+    {
+        // Content without the icon (a test's own folder) keeps the system's.
+        if (_options.IconSprite is not { } name || _options.Content.FindAsset(typeof(Sprite), name, out _) is not Sprite sprite)
+        {
+            return;
+        }
+        fixed (byte* pixels = sprite.Pixels)
+        {
+            // The window copies the pixels, so the pin can end with this block.
+            RL.SetWindowIcon(new Raylib_cs.Image
+            {
+                Data = pixels,
+                Width = sprite.Width,
+                Height = sprite.Height,
+                Mipmaps = 1,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            });
+        }
     }
 
     /// <summary>

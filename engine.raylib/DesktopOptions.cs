@@ -11,6 +11,9 @@ public sealed class DesktopOptions
 
     public int? Seed { get; init; }
 
+    /// <summary>The sprite the window shows as its icon; none (or one the content lacks) leaves the system's.</summary>
+    public string? IconSprite { get; init; }
+
     /// <summary>The scene to open; the first of the build list when null.</summary>
     public string? Scene { get; init; }
 

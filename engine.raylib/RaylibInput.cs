@@ -30,6 +30,7 @@ public sealed class RaylibInput : IInputSource
     ];
 
     private readonly bool[] _stickHeld = new bool[4];
+    private bool _padAvailable;
     private readonly HashSet<int> _extraFingers = [];
     private readonly HashSet<int> _seenFingers = [];
     private Vector2 _lastMouse;
@@ -134,7 +135,14 @@ public sealed class RaylibInput : IInputSource
 
     private void PollGamepad(IInputSink sink)
     {
-        if (!RL.IsGamepadAvailable(0))
+        // Checked every frame, so a pad plugged in after start works at once and one pulled out is reported.
+        var available = RL.IsGamepadAvailable(0);
+        if (available != _padAvailable)
+        {
+            _padAvailable = available;
+            sink.GamepadConnected(available);
+        }
+        if (!available)
         {
             return;
         }

@@ -28,4 +28,7 @@ public interface IInputSink
     void ButtonDown(GamepadButton button);
 
     void ButtonUp(GamepadButton button);
+
+    /// <summary>A gamepad was plugged in (true) or pulled out (false).</summary>
+    void GamepadConnected(bool connected);
 }

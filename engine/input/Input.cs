@@ -32,6 +32,15 @@ public sealed class Input : IInputSink
 
     public bool AnyKeyDown => _keys.AnyDown;
 
+    /// <summary>A gamepad is plugged in, as the source last reported.</summary>
+    public bool GamepadPresent { get; private set; }
+
+    /// <summary>The gamepad was pulled out in this frame: a level pauses.</summary>
+    public bool GamepadLost { get; private set; }
+
+    /// <summary>The device of the last finger, key or button that went down (touch before anything was pressed).</summary>
+    public InputDevice LastDevice { get; private set; }
+
     public Touch GetTouch(int index) =>
         (uint)index < (uint)_touchCount ? _touches[index] : throw new ArgumentOutOfRangeException(nameof(index), index, $"There are {_touchCount} touches.");
 
@@ -62,6 +71,7 @@ public sealed class Input : IInputSink
     {
         _keys.BeginFrame();
         _buttons.BeginFrame();
+        GamepadLost = false;
         var kept = 0;
         for (var i = 0; i < _touchCount; i++)
         {
@@ -99,6 +109,7 @@ public sealed class Input : IInputSink
         }
         _touches[i] = new Touch(fingerId, position, Vector2.Zero, TouchPhase.Began);
         _endNextFrame[i] = false;
+        LastDevice = InputDevice.Touch;
     }
 
     public void TouchMove(int fingerId, Vector2 position)
@@ -148,13 +159,32 @@ public sealed class Input : IInputSink
         _buttons.ReleaseAll();
     }
 
-    public void KeyDown(Key key) => _keys.Press((int)key);
+    public void KeyDown(Key key)
+    {
+        _keys.Press((int)key);
+        LastDevice = InputDevice.Keyboard;
+    }
 
     public void KeyUp(Key key) => _keys.Release((int)key);
 
-    public void ButtonDown(GamepadButton button) => _buttons.Press((int)button);
+    public void ButtonDown(GamepadButton button)
+    {
+        _buttons.Press((int)button);
+        LastDevice = InputDevice.Gamepad;
+    }
 
     public void ButtonUp(GamepadButton button) => _buttons.Release((int)button);
+
+    public void GamepadConnected(bool connected)
+    {
+        if (!connected && GamepadPresent)
+        {
+            GamepadLost = true;
+            // Whatever the pad held is let go, as when the window loses focus.
+            _buttons.ReleaseAll();
+        }
+        GamepadPresent = connected;
+    }
 
     private int IndexOf(int fingerId)
     {

@@ -123,6 +123,9 @@ public sealed class ScriptedInput : IInputSource
             case ScriptedInputKind.CancelAll:
                 sink.CancelAll();
                 break;
+            case ScriptedInputKind.GamepadConnect or ScriptedInputKind.GamepadDisconnect:
+                sink.GamepadConnected(e.Kind == ScriptedInputKind.GamepadConnect);
+                break;
         }
     }
 

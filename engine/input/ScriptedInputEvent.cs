@@ -12,6 +12,8 @@ public enum ScriptedInputKind
     ButtonDown,
     ButtonUp,
     CancelAll,
+    GamepadConnect,
+    GamepadDisconnect,
 }
 
 /// <summary>

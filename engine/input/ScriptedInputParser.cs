@@ -34,7 +34,7 @@ internal static class ScriptedInputParser
     private static void ReadEvent(LineReader r, double time, List<ScriptedInputEvent> into)
     {
         var line = r.LineNumber;
-        var verb = r.Word("an action: touch, tap, key, button or cancel");
+        var verb = r.Word("an action: touch, tap, key, button, gamepad or cancel");
         switch (verb)
         {
             case "touch":
@@ -78,8 +78,20 @@ internal static class ScriptedInputParser
             case "cancel":
                 into.Add(new ScriptedInputEvent(time, ScriptedInputKind.CancelAll, line));
                 break;
+            case "gamepad":
+                {
+                    var what = r.Word("connect or disconnect");
+                    var kind = what switch
+                    {
+                        "connect" => ScriptedInputKind.GamepadConnect,
+                        "disconnect" => ScriptedInputKind.GamepadDisconnect,
+                        _ => throw r.Error($"expected connect or disconnect after 'gamepad', got '{what}'"),
+                    };
+                    into.Add(new ScriptedInputEvent(time, kind, line));
+                    break;
+                }
             default:
-                throw r.Error($"unknown action '{verb}' (expected touch, tap, key, button or cancel)");
+                throw r.Error($"unknown action '{verb}' (expected touch, tap, key, button, gamepad or cancel)");
         }
     }
 
