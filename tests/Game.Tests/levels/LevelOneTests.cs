@@ -11,8 +11,8 @@ namespace Overtime.Game.Tests.Levels;
 [Collection(GameRuntimeCollection.Name)]
 public sealed class LevelOneTests : IDisposable
 {
-    private const float ArenaGateX = 312f;
-    private const float SecondFlagX = 146f;
+    private const float ArenaGateX = 482f;
+    private const float SecondFlagX = 226f;
 
     private readonly PlatformerScenes _scenes = new();
 
