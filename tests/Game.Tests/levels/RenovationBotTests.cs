@@ -10,12 +10,12 @@ namespace Overtime.Game.Tests.Levels;
 [Collection(GameRuntimeCollection.Name)]
 public sealed class RenovationBotTests : IDisposable
 {
-    private const float SecondFlagX = 278f;
-    private const float FourthFlagX = 384f;
+    private const float SecondFlagX = 338f;
+    private const float FourthFlagX = 444f;
     // Past the fifth pit, whose bomb may leave a crate to stand on: the fall comes in the paint store, short of the
     // fourth flag, so the respawn is at the second.
     private const float FallAfter = SecondFlagX + 30f;
-    private const float ArenaGateX = 492f;
+    private const float ArenaGateX = 552f;
 
     private readonly PlatformerScenes _scenes = new();
     private RenovationBot? _bot;
