@@ -30,19 +30,7 @@ public abstract class Renderer : Component
     /// The object's placement flattened to the XY plane: scale, rotation about z, and the (0, 180, 0) turn the game uses to
     /// face the other way (it mirrors x). A drawer multiplies local points by it.
     /// </summary>
-    public Matrix3x2 WorldMatrix
-    {
-        get
-        {
-            var t = Transform;
-            var rotation = t.Rotation;
-            var scale = t.LossyScale;
-            var x = Vector3.Transform(new Vector3(scale.X, 0, 0), rotation);
-            var y = Vector3.Transform(new Vector3(0, scale.Y, 0), rotation);
-            var p = t.Position;
-            return new Matrix3x2(x.X, x.Y, y.X, y.Y, p.X, p.Y);
-        }
-    }
+    public Matrix3x2 WorldMatrix => Transform.PlanarMatrix;
 
     /// <summary>World-space bounds: the local rectangle through <see cref="WorldMatrix"/>.</summary>
     public WorldRect Bounds

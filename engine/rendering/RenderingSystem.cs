@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.InteropServices;
 
 namespace Overtime.Engine;
 
@@ -12,15 +11,19 @@ namespace Overtime.Engine;
 /// </summary>
 public sealed class RenderingSystem : EngineSystem
 {
-    private static readonly Comparison<Renderer> DrawOrder = CompareDrawOrder;
-
     private readonly List<Renderer> _renderers = [];
     private readonly List<Camera> _cameras = [];
     private readonly List<VirtualCamera> _virtualCameras = [];
-    private readonly List<Renderer> _visible = [];
+    private Renderer[] _visible = new Renderer[64];
+    private ulong[] _visibleKeys = new ulong[64];
+    private int _visibleCount;
     private readonly List<Renderer> _lostSight = [];
     private WorldRect[] _views = new WorldRect[4];
     private long _sequence;
+    private long _rendererSequence;
+
+    /// <summary>Where renderer enabling numbers are packed down again; lowered by tests to reach it.</summary>
+    internal long SequenceLimit { get; set; } = DrawKey.MaxSequence;
 
     /// <summary>The screen in pixels that camera views and conversions use; kept equal to <c>Runtime.Screen</c> once that is used.</summary>
     public Vector2 ScreenSize { get; set; } = new(1920, 1080);
@@ -72,17 +75,39 @@ public sealed class RenderingSystem : EngineSystem
     /// </summary>
     public ReadOnlySpan<Renderer> CollectVisible(Camera camera)
     {
-        _visible.Clear();
         var view = camera.ViewRect(ScreenSize);
+        var count = 0;
+        var packed = true;
         foreach (var r in _renderers)
         {
-            if (r.Bounds.Overlaps(view))
+            if (!r.Bounds.Overlaps(view))
             {
-                _visible.Add(r);
+                continue;
             }
+            if (count == _visible.Length)
+            {
+                Array.Resize(ref _visible, count * 2);
+                Array.Resize(ref _visibleKeys, count * 2);
+            }
+            packed &= DrawKey.TryPack(r.SortingLayer, r.SortingOrder, r.Listing.Sequence, out _visibleKeys[count]);
+            _visible[count++] = r;
         }
-        _visible.Sort(DrawOrder);
-        return CollectionsMarshal.AsSpan(_visible);
+        if (packed)
+        {
+            // Keys are unique (the sequence), so an unstable sort of plain numbers gives the one order.
+            Array.Sort(_visibleKeys, _visible, 0, count);
+        }
+        else
+        {
+            Array.Sort(_visible, 0, count, DrawOrderComparer.Instance);
+        }
+        // Let go of renderers listed last time and not now, so a destroyed object is not kept alive here.
+        if (count < _visibleCount)
+        {
+            Array.Clear(_visible, count, _visibleCount - count);
+        }
+        _visibleCount = count;
+        return _visible.AsSpan(0, count);
     }
 
     public override void RenderPhase()
@@ -151,7 +176,11 @@ public sealed class RenderingSystem : EngineSystem
         var listing = r.Listing;
         if (listing.Index < 0)
         {
-            listing.Sequence = ++_sequence;
+            if (_rendererSequence >= SequenceLimit)
+            {
+                RenumberRenderers();
+            }
+            listing.Sequence = ++_rendererSequence;
             listing.Index = _renderers.Count;
             _renderers.Add(r);
         }
@@ -193,14 +222,18 @@ public sealed class RenderingSystem : EngineSystem
 
     internal void Remove(VirtualCamera v) => _virtualCameras.Remove(v);
 
-    private static int CompareDrawOrder(Renderer a, Renderer b)
+    /// <summary>
+    /// Numbers the listed renderers 1, 2, … in their enabling order, so sequences stay within a draw key however long
+    /// the game runs. Rare (once per four billion enablings) and allowed to allocate.
+    /// </summary>
+    private void RenumberRenderers()
     {
-        var c = a.SortingLayer.CompareTo(b.SortingLayer);
-        if (c != 0)
+        var byAge = _renderers.ToArray();
+        Array.Sort(byAge, static (a, b) => a.Listing.Sequence.CompareTo(b.Listing.Sequence));
+        for (var i = 0; i < byAge.Length; i++)
         {
-            return c;
+            byAge[i].Listing.Sequence = i + 1;
         }
-        c = a.SortingOrder.CompareTo(b.SortingOrder);
-        return c != 0 ? c : a.Listing.Sequence.CompareTo(b.Listing.Sequence);
+        _rendererSequence = byAge.Length;
     }
 }
