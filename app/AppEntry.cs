@@ -24,7 +24,7 @@ public static class AppEntry
                 errors.WriteLine("Error: --screenshot needs the window; leave out --headless.");
                 return 1;
             }
-            return options.Headless ? HeadlessRun.Run(options, output) : DesktopRun.Run(options, output);
+            return options.Headless ? HeadlessRun.Run(options, output, errors) : DesktopRun.Run(options, output, errors);
         }
         catch (ContentException ex)
         {

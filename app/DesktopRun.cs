@@ -8,12 +8,13 @@ namespace Overtime.App;
 /// <summary>Runs the game in its window until it is closed, or for a screenshot run, then exits.</summary>
 public static class DesktopRun
 {
-    public static int Run(AppOptions options, TextWriter output)
+    public static int Run(AppOptions options, TextWriter output, TextWriter errors)
     {
         var content = GameContent.Open(options.ResolveContentDir());
         var script = options.InputFile is { } input ? ScriptedInput.Load(input) : null;
-        var prefsPath = options.PrefsFile is { } file ? Path.GetFullPath(file) : FilePreferences.DefaultPath();
-        var prefs = new FilePreferences(prefsPath);
+        var prefsPath = options.ResolvePrefsFile();
+        using var prefs = new FilePreferences(prefsPath);
+        using var log = AppLog.Open(options, errors);
         using var host = new DesktopHost(new DesktopOptions
         {
             Content = content,
@@ -31,8 +32,15 @@ public static class DesktopRun
                 script?.AttachTo(runtime);
             },
             BeforeEachFrame = (_, seconds) => script?.Advance(seconds),
+            LogSinks = log.Sinks,
         });
         var code = host.Run();
+        if (options.ScreenshotFile is not null && !host.ScreenshotSaved)
+        {
+            // Scripts rely on the exit code: a screenshot run that saved nothing has failed.
+            errors.WriteLine($"Error: the screenshot {options.ScreenshotFile} was not saved (see the warning above).");
+            return 1;
+        }
         if (options.ScreenshotFile is not null)
         {
             output.WriteLine(string.Create(CultureInfo.InvariantCulture,

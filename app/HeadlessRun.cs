@@ -9,12 +9,12 @@ public static class HeadlessRun
 {
     public const int FramesPerSecond = 60;
 
-    public static int Run(AppOptions options, TextWriter output)
+    public static int Run(AppOptions options, TextWriter output, TextWriter errors)
     {
         var content = GameContent.Open(options.ResolveContentDir());
-        var prefs = options.PrefsFile is { } file ? new FilePreferences(file) : new FilePreferences(FilePreferences.DefaultPath());
-        var host = new HeadlessHost(content, prefs, options.Seed, strictErrors: false, FramesPerSecond,
-            new ConsoleLogSink());
+        using var prefs = new FilePreferences(options.ResolvePrefsFile());
+        using var log = AppLog.Open(options, errors);
+        var host = new HeadlessHost(content, prefs, options.Seed, strictErrors: false, FramesPerSecond, log.Sinks);
         GameSetup.Configure(host.Runtime, adverts: !options.NoAds);
         var scene = options.Scene is { } name ? host.Load(name) : host.LoadFirstScene();
         if (options.InputFile is { } inputFile)
