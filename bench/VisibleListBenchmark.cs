@@ -6,8 +6,8 @@ namespace Overtime.Bench;
 
 /// <summary>
 /// The drawer's sorted list of visible renderers at 1 000, 10 000 and 100 000 sprites (nine in ten inside the view, ten
-/// orders in three layers), against the floor it is held to — sorting the same packed keys, already made — and the plain
-/// comparison sort of the same renderers that the list used to be.
+/// orders in three layers), against the floor it is held to — sorting the same packed keys, already made, with their
+/// places (no culling, no gathering) — and the plain comparison sort of the same renderers that the list used to be.
 /// </summary>
 [MemoryDiagnoser]
 public class VisibleListBenchmark
@@ -17,8 +17,9 @@ public class VisibleListBenchmark
     private Camera _camera = null!;
     private ulong[] _keys = null!;
     private Renderer[] _items = null!;
+    private int[] _indices = null!;
     private ulong[] _scratchKeys = null!;
-    private Renderer[] _scratchItems = null!;
+    private int[] _scratchIndices = null!;
     private readonly List<Renderer> _compared = [];
 
     [Params(1_000, 10_000, 100_000)]
@@ -45,8 +46,9 @@ public class VisibleListBenchmark
         var view = _camera.ViewRect(_rendering.ScreenSize);
         _items = _rendering.Renderers.Where(r => r.Bounds.Overlaps(view)).ToArray();
         _keys = _items.Select(r => DrawKey.TryPack(r.SortingLayer, r.SortingOrder, r.Listing.Sequence, out var k) ? k : 0).ToArray();
+        _indices = Enumerable.Range(0, _keys.Length).ToArray();
         _scratchKeys = new ulong[_keys.Length];
-        _scratchItems = new Renderer[_items.Length];
+        _scratchIndices = new int[_keys.Length];
     }
 
     [Benchmark]
@@ -56,8 +58,8 @@ public class VisibleListBenchmark
     public int PackedKeyFloor()
     {
         Array.Copy(_keys, _scratchKeys, _keys.Length);
-        Array.Copy(_items, _scratchItems, _items.Length);
-        Array.Sort(_scratchKeys, _scratchItems);
+        Array.Copy(_indices, _scratchIndices, _indices.Length);
+        Array.Sort(_scratchKeys, _scratchIndices);
         return _scratchKeys.Length;
     }
 

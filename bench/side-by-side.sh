@@ -13,7 +13,8 @@ counts=("$@")
 work=$(mktemp -d)
 trap 'rm -rf "$work"' EXIT
 
-dotnet publish app -c Release -o "$work/game" >/dev/null
+# GAME=path/to/a/published/Overtime measures another build of the game (an older commit) against the same raw program.
+if [ -n "${GAME:-}" ]; then mkdir -p "$work/game" && ln -s "$GAME" "$work/game/Overtime"; else dotnet publish app -c Release -o "$work/game" >/dev/null; fi
 dotnet publish bench/RawRaylib -c Release -o "$work/raw" >/dev/null
 cp -r content "$work/content"
 
@@ -63,5 +64,5 @@ echo "Launch to the first frame shown (ms), three runs each:"
 for i in 1 2 3; do
   menu=$(run "$work/game/Overtime" --prefs "$work/prefs.json" --scene MenuEn --screenshot "$work/shot.png" --seconds 0.5 --verbose 2>&1)
   bare=$(run "$work/raw/RawRaylib" --sprites 0 --seconds 0.5)
-  echo "MenuEn $(echo "$menu" | grep -o 'first frame shown at [0-9]* ms' | grep -o '[0-9]*') | bare raylib window $(echo "$bare" | field firstFrameMs)"
+  echo "MenuEn $(echo "$menu" | grep -o 'first frame shown at [0-9]* ms' | grep -o '[0-9]*' || echo '(no start-up steps in this build)') | bare raylib window $(echo "$bare" | field firstFrameMs)"
 done

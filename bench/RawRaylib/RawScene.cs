@@ -9,7 +9,7 @@ namespace Overtime.RawRaylib;
 /// <summary>
 /// The side-by-side scene by hand: flags bobbing in a grid, drawn into a 16-pixels-a-unit canvas that is scaled up into
 /// the window, every sprite by one DrawTexturePro, the way the game's window draws. CPU time per frame is the frame's
-/// work up to the swap, as the game's window counts it.
+/// work up to the swap, as the game's window counts it. The sound device is opened as the game opens it.
 /// </summary>
 public static unsafe class RawScene
 {
@@ -20,6 +20,8 @@ public static unsafe class RawScene
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
         RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         RL.InitWindow(1280, 720, "RawRaylib");
+        // The game's window opens the sound device too; its mixing thread competes for the same cores.
+        RL.InitAudioDevice();
         RL.SetTargetFPS(options.Capped ? 60 : 0);
         var canvasHeight = (int)MathF.Ceiling(CrowdGrid.ViewHeight * PixelsPerUnit - 0.001f);
         var canvasWidth = (int)MathF.Ceiling(canvasHeight * 16 / 9f - 0.001f);
@@ -76,6 +78,7 @@ public static unsafe class RawScene
         }
         RL.UnloadTexture(texture);
         RL.UnloadRenderTexture(canvas);
+        RL.CloseAudioDevice();
         RL.CloseWindow();
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"raw sprites={options.Sprites} frames={frames} cpuMsPerFrame={cpu.Elapsed.TotalMilliseconds / Math.Max(1, frames):0.00} fps={fps:0.0} firstFrameMs={firstFrameMs:0}"));

@@ -16,6 +16,7 @@ public sealed class RenderingSystem : EngineSystem
     private readonly List<VirtualCamera> _virtualCameras = [];
     private Renderer[] _visible = new Renderer[64];
     private ulong[] _visibleKeys = new ulong[64];
+    private int[] _visibleIndices = new int[64];
     private int _visibleCount;
     private readonly List<Renderer> _lostSight = [];
     private WorldRect[] _views = new WorldRect[4];
@@ -78,26 +79,36 @@ public sealed class RenderingSystem : EngineSystem
         var view = camera.ViewRect(ScreenSize);
         var count = 0;
         var packed = true;
-        foreach (var r in _renderers)
+        for (var i = 0; i < _renderers.Count; i++)
         {
+            var r = _renderers[i];
             if (!r.Bounds.Overlaps(view))
             {
                 continue;
             }
-            if (count == _visible.Length)
+            if (count == _visibleKeys.Length)
             {
-                Array.Resize(ref _visible, count * 2);
                 Array.Resize(ref _visibleKeys, count * 2);
+                Array.Resize(ref _visibleIndices, count * 2);
             }
             packed &= DrawKey.TryPack(r.SortingLayer, r.SortingOrder, r.Listing.Sequence, out _visibleKeys[count]);
-            _visible[count++] = r;
+            _visibleIndices[count++] = i;
+        }
+        if (_visible.Length < count)
+        {
+            Array.Resize(ref _visible, _visibleKeys.Length);
         }
         if (packed)
         {
-            // Keys are unique (the sequence), so an unstable sort of plain numbers gives the one order.
-            Array.Sort(_visibleKeys, _visible, 0, count);
+            // Plain numbers with their places in the list: no comparer, and no references moved while sorting. The keys
+            // are unique (the sequence), so an unstable sort gives the one order.
+            Array.Sort(_visibleKeys, _visibleIndices, 0, count);
         }
-        else
+        for (var k = 0; k < count; k++)
+        {
+            _visible[k] = _renderers[_visibleIndices[k]];
+        }
+        if (!packed)
         {
             Array.Sort(_visible, 0, count, DrawOrderComparer.Instance);
         }
