@@ -143,7 +143,7 @@ public sealed partial class DesktopHost : IDisposable
         {
             try
             {
-                content.ValidateScene(name);
+                content.ReadScene(name);
             }
             catch (Exception)
             {

@@ -21,6 +21,7 @@ public sealed class Transform : Component
     private Quaternion _worldRotation = Quaternion.Identity;
     private Vector3 _worldScale = Vector3.One;
     private Matrix3x2 _planar;
+    private int _worldVersion;
 
     public Transform? Parent { get; private set; }
 
@@ -86,6 +87,16 @@ public sealed class Transform : Component
         {
             RefreshWorld();
             return _worldScale;
+        }
+    }
+
+    /// <summary>Changes each time the world values are worked out again, so a holder of something derived from them can tell it is stale.</summary>
+    internal int WorldVersion
+    {
+        get
+        {
+            RefreshWorld();
+            return _worldVersion;
         }
     }
 
@@ -260,6 +271,7 @@ public sealed class Transform : Component
         }
         _worldFresh = true;
         _planarFresh = false;
+        _worldVersion++;
     }
 
     /// <summary>

@@ -37,8 +37,18 @@ public abstract class Renderer : Component
     {
         get
         {
+            // Culled at every render phase and again for the drawer: a still renderer reuses what it worked out last.
             GetLocalRect(out var min, out var size);
-            return WorldRect.Around(WorldMatrix, min, size);
+            var version = Transform.WorldVersion;
+            var listing = Listing;
+            if (version != listing.BoundsVersion || min != listing.BoundsMin || size != listing.BoundsSize)
+            {
+                listing.Bounds = WorldRect.Around(WorldMatrix, min, size);
+                listing.BoundsVersion = version;
+                listing.BoundsMin = min;
+                listing.BoundsSize = size;
+            }
+            return listing.Bounds;
         }
     }
 

@@ -45,13 +45,21 @@ public sealed class WorldPlacementCacheTests
         var (grandparent, _, child) = Chain(scene);
         var renderer = child.Object.AddComponent<SpriteRenderer>();
         renderer.Sprite = Sprite.Solid(16, 16, Color.White);
-        var before = renderer.Bounds;
+        var start = renderer.Bounds;
 
         grandparent.Position += new Vector3(10, 0, 0);
 
-        Assert.Equal(before.Min.X + 10, renderer.Bounds.Min.X, 0.0001f);
+        Assert.Equal(start.Min.X + 10, renderer.Bounds.Min.X, 0.0001f);
         renderer.GetDrawPlacement(out var at, out _, out _);
         Assert.Equal(child.Position.X, at.X, 0.0001f);
+
+        // A new sprite on a still object: the kept bounds must not hide it.
+        var before = renderer.Bounds;
+        renderer.Sprite = new Sprite(32, 16, new byte[32 * 16 * 4], Vector2.Zero);
+        renderer.GetLocalRect(out var min, out var size);
+        var fresh = WorldRect.Around(renderer.WorldMatrix, min, size);
+        Assert.NotEqual(before, fresh);
+        Assert.Equal(fresh, renderer.Bounds);
     }
 
     [Fact]
