@@ -18,8 +18,6 @@ public sealed class StartupSteps
     /// <summary>Marks the end of a step that began where the last one ended.</summary>
     public void Done(string step) => _steps.Add((step, Now));
 
-    public IReadOnlyList<(string Step, double EndsAt)> Steps => _steps;
-
     /// <summary>One line a step, and the total as the last.</summary>
     public void WriteTo(Log log)
     {
