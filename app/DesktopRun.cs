@@ -10,7 +10,9 @@ public static class DesktopRun
 {
     public static int Run(AppOptions options, TextWriter output, TextWriter errors)
     {
+        var startup = new StartupSteps();
         var content = GameContent.Open(options.ResolveContentDir());
+        startup.Done("start and open the content");
         var script = options.InputFile is { } input ? ScriptedInput.Load(input) : null;
         var prefsPath = options.ResolvePrefsFile();
         using var prefs = new FilePreferences(prefsPath);
@@ -35,6 +37,7 @@ public static class DesktopRun
             },
             BeforeEachFrame = (_, seconds) => script?.Advance(seconds),
             LogSinks = log.Sinks,
+            Startup = startup,
         });
         var code = host.Run();
         if (options.ScreenshotFile is not null && !host.ScreenshotSaved)

@@ -34,5 +34,8 @@ public sealed class DesktopOptions
     /// <summary>Called once the runtime exists and before the first scene loads: the game plugs in its services.</summary>
     public Action<GameRuntime>? Configure { get; init; }
 
+    /// <summary>The launch's steps so far; the host adds its own and logs them all once the first frame is shown.</summary>
+    public StartupSteps Startup { get; init; } = new();
+
     public IReadOnlyList<ILogSink> LogSinks { get; init; } = [new ConsoleLogSink()];
 }

@@ -113,7 +113,12 @@ public sealed class ContentLibrary
         return record;
     }
 
-    internal List<SceneObject> InstantiateScene(string name)
+    internal List<SceneObject> InstantiateScene(string name) => ObjectCloner.CloneAll(ScenePrototypes(name));
+
+    /// <summary>Reads a scene's file and everything it names into its prototypes, without copying them (ahead of a load).</summary>
+    public void ReadScene(string name) => ScenePrototypes(name);
+
+    private List<SceneObject> ScenePrototypes(string name)
     {
         if (!_scenePrototypes.TryGetValue(name, out var prototypes))
         {
@@ -125,7 +130,7 @@ public sealed class ContentLibrary
             prototypes = ContentFileReader.ReadObjects(this, path, Display(path));
             _scenePrototypes[name] = prototypes;
         }
-        return ObjectCloner.CloneAll(prototypes);
+        return prototypes;
     }
 
     /// <summary>Builds a scene's prototypes without loading it: a quick check of a scene file.</summary>

@@ -147,6 +147,42 @@ public sealed class WindowTests : IDisposable
 
     private static readonly Raylib_cs.Color FocusLight = new(244, 241, 234, 255);
     private static readonly Raylib_cs.Color FocusInk = new(20, 16, 28, 255);
+
+    [SkippableFact]
+    public void VerboseListsTheStartUpStepsThatAddUpToTheFirstFrameShown()
+    {
+        Skip.If(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "No display to open a window on.");
+
+        var (code, output) = RunApp(["--screenshot", Path.Combine(_folder, "steps.png"), "--scene", "WindowCheck", "--seconds", "0.2",
+            "--content", Path.Combine(_folder, "content"), "--prefs", Path.Combine(_folder, "prefs.json"), "--verbose"]);
+
+        Assert.True(code == 0, output);
+        var steps = System.Text.RegularExpressions.Regex.Matches(output, @"start-up: (.+?) (\d+) ms")
+            .Select(m => (Step: m.Groups[1].Value, Ms: int.Parse(m.Groups[2].Value, System.Globalization.CultureInfo.InvariantCulture)))
+            .ToList();
+        Assert.Equal(["start and open the content", "open the window", "finish reading the first scene",
+            "make the runtime and the game's services", "load the scene", "first frame and its drawing", "first frame shown at"],
+            steps.Select(s => s.Step));
+        // Each step is rounded on its own: the total may differ from their sum by a millisecond a step.
+        Assert.InRange(steps[^1].Ms - steps.SkipLast(1).Sum(s => s.Ms), -6, 6);
+        Assert.True(steps[^1].Ms > 0, output);
+    }
+
+    [SkippableFact]
+    public void AFirstSceneThatFailsToReadIsStillReportedAsAContentError()
+    {
+        Skip.If(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "No display to open a window on.");
+        File.WriteAllText(Path.Combine(_folder, "content", "scenes", "Broken.yaml"),
+            "format: 1\nobjects:\n  - name: Thing\n    components:\n      - component: NoSuchPart\n");
+
+        var (code, output) = RunApp(["--screenshot", Path.Combine(_folder, "broken.png"), "--scene", "Broken", "--seconds", "0.2",
+            "--content", Path.Combine(_folder, "content"), "--prefs", Path.Combine(_folder, "prefs.json")]);
+
+        Assert.True(code == 2, output);
+        Assert.Contains("Broken.yaml", output, StringComparison.Ordinal);
+        Assert.Contains("NoSuchPart", output, StringComparison.Ordinal);
+    }
+
     private static readonly Raylib_cs.Color Red = new(0xE0, 0x30, 0x20, 255);
     private static readonly Raylib_cs.Color Background = new(0x20, 0x40, 0x60, 255);
 
