@@ -179,5 +179,6 @@ internal sealed partial class YamlValueReader
     };
 
     private static string Describe(Type t) =>
-        t.IsPrimitive ? "a value" : t == typeof(string) ? "text" : t.IsArray || t.IsGenericType ? "a list" : t.Name;
+        t.IsPrimitive ? "a value" : t == typeof(string) ? "text" : t.IsArray || t.IsGenericType ? "a list"
+            : ValueKinds.IsRecord(t) ? $"a map of {t.Name}'s fields" : t.Name;
 }

@@ -63,7 +63,8 @@ internal static class PrefsFileReader
         }
     }
 
-    private const string BrokenName = "(a name that is not valid UTF-8)";
+    /// <summary>Stands in the dropped list for keys whose names are not valid UTF-8 (they cannot be shown).</summary>
+    public const string BrokenName = "\0not UTF-8";
 
     private static string? NameOf(JsonProperty property)
     {

@@ -44,6 +44,47 @@ public sealed class ContentFuzzTests : IClassFixture<ContentFuzzTests.ContentCop
             _output, c => $"{Path.GetFileName(files[c.File])}:\n{FuzzRun.Show(c.Bytes)}", FoundBefore.GetValueOrDefault(reader, []));
     }
 
+    /// <summary>The app itself on a changed scene or build list: it runs (exit 0) or says "Content error:" with the file and place (exit 2).</summary>
+    [Theory]
+    [InlineData("build")]
+    [InlineData("scenes")]
+    public void TheAppRunsAChangedFileOrExitsWithAContentError(string reader)
+    {
+        var files = _copy.FilesOf(reader);
+        var goods = files.Select(File.ReadAllBytes).ToList();
+        FuzzRun.Check($"app/{reader}", FuzzRun.Cases / 5, Mutations.OfOne(goods), c => RunsOrExits2(files[c.File], goods[c.File], c.Bytes),
+            _output, c => $"{Path.GetFileName(files[c.File])}:\n{FuzzRun.Show(c.Bytes)}");
+    }
+
+    private void RunsOrExits2(string file, byte[] good, byte[] changed)
+    {
+        File.WriteAllBytes(file, changed);
+        // A save folder of its own: the app writes its log and lock beside the save.
+        var saveFolder = Path.Combine(Path.GetTempPath(), $"overtime-fuzz-save-{Guid.NewGuid():N}");
+        var prefs = Path.Combine(saveFolder, "prefs.json");
+        try
+        {
+            string[] scene = file.EndsWith("build.yaml", StringComparison.Ordinal) ? [] : ["--scene", Path.GetFileNameWithoutExtension(file)];
+            var (output, errors) = (new StringWriter(), new StringWriter());
+            var code = AppEntry.Run(["--headless", "--no-ads", "--content", _copy.Root, "--prefs", prefs, "--seconds", "0.05", .. scene], output, errors);
+            var said = errors.ToString();
+            Assert.True(code is 0 or 2, $"exit {code}: {said}");
+            if (code == 2)
+            {
+                Assert.StartsWith($"Content error: {file}:", said, StringComparison.Ordinal);
+                Assert.Matches(@"^Content error: [^\n]*\.yaml:\d+:\d+: ", said);
+            }
+        }
+        finally
+        {
+            File.WriteAllBytes(file, good);
+            if (Directory.Exists(saveFolder))
+            {
+                Directory.Delete(saveFolder, recursive: true);
+            }
+        }
+    }
+
     private void LoadsOrReports(string reader, string file, byte[] good, byte[] changed)
     {
         File.WriteAllBytes(file, changed);

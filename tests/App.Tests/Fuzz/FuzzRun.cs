@@ -31,10 +31,14 @@ public static class FuzzRun
     /// The first failure fails the test with its seed and the generated input.
     /// </summary>
     public static void Check<T>(string reader, Gen<T> gen, Action<T> property, ITestOutputHelper output,
+        Func<T, string> describe, params ulong[] fixedSeeds) => Check(reader, Cases, gen, property, output, describe, fixedSeeds);
+
+    /// <summary>As above with a number of cases of its own (a property that starts the whole game runs fewer).</summary>
+    public static void Check<T>(string reader, int cases, Gen<T> gen, Action<T> property, ITestOutputHelper output,
         Func<T, string> describe, params ulong[] fixedSeeds)
     {
         var baseSeed = (ulong)StableHash(reader);
-        var seeds = fixedSeeds.Concat(Enumerable.Range(0, Cases).Select(i => baseSeed + (ulong)i));
+        var seeds = fixedSeeds.Concat(Enumerable.Range(0, cases).Select(i => baseSeed + (ulong)i));
         var longest = TimeSpan.Zero;
         var count = 0;
         foreach (var seed in seeds)
