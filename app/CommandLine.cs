@@ -28,11 +28,20 @@ public static class CommandLine
             Description = "Scripted input to play from the first frame: timed touches, taps and keys (docs/ui-input-audio.md).",
         };
 
+        var record = new Option<string?>("--record") { Description = "Record the run (every input with its frame, the seed, the scene) to FILE for --replay." };
+        var replay = new Option<string?>("--replay")
+        {
+            Description = "Play a recorded run back: headless as fast as it goes, in the window at the recorded pace; prints a summary.",
+        };
+        var acceptChanges = new Option<bool>("--accept-changes")
+        {
+            Description = "With --replay: play on even when the content or seed differ from the recording's (a warning, not a refusal).",
+        };
         var noAds = new Option<bool>("--no-ads") { Description = "Run without adverts (no house banner or interstitial)." };
 
         var root = new RootCommand("Overtime: fight your way out of the office after 7 pm.")
         {
-            headless, scene, seconds, screenshot, content, prefs, seed, input, noAds,
+            headless, scene, seconds, screenshot, content, prefs, seed, input, noAds, record, replay, acceptChanges,
         };
         root.SetAction(result => run(new AppOptions
         {
@@ -45,6 +54,9 @@ public static class CommandLine
             Seed = result.GetValue(seed),
             InputFile = result.GetValue(input),
             NoAds = result.GetValue(noAds),
+            RecordFile = result.GetValue(record),
+            ReplayFile = result.GetValue(replay),
+            AcceptChanges = result.GetValue(acceptChanges),
         }));
         return root;
     }

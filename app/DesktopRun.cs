@@ -14,11 +14,15 @@ public static class DesktopRun
         var script = options.InputFile is { } input ? ScriptedInput.Load(input) : null;
         var prefsPath = options.PrefsFile is { } file ? Path.GetFullPath(file) : FilePreferences.DefaultPath();
         var prefs = new FilePreferences(prefsPath);
+        var seed = options.RecordFile is null ? options.Seed : RecordReplay.SeedFor(options);
+        var clock = new RecordingClock(new SystemClock());
+        InputRecorder? recorder = null;
         using var host = new DesktopHost(new DesktopOptions
         {
             Content = content,
             Preferences = prefs,
-            Seed = options.Seed,
+            Seed = seed,
+            Clock = clock,
             // A portable save keeps its window with it.
             WindowStateFile = Path.Combine(Path.GetDirectoryName(prefsPath)!, "window.json"),
             Scene = options.Scene,
@@ -29,10 +33,15 @@ public static class DesktopRun
             {
                 GameSetup.Configure(runtime, adverts: !options.NoAds);
                 script?.AttachTo(runtime);
+                if (options.RecordFile is not null)
+                {
+                    recorder = RecordReplay.StartRecording(runtime, clock, options, seed!.Value);
+                }
             },
             BeforeEachFrame = (_, seconds) => script?.Advance(seconds),
         });
         var code = host.Run();
+        recorder?.Dispose();
         if (options.ScreenshotFile is not null)
         {
             output.WriteLine(string.Create(CultureInfo.InvariantCulture,
