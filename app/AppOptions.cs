@@ -24,6 +24,9 @@ public sealed record AppOptions
     /// <summary>Replay even on changed content or another seed, warning instead of refusing (regression runs).</summary>
     public bool AcceptChanges { get; init; }
 
+    /// <summary>Turns the HUD's run timer on or off (kept in the preferences); null leaves the setting as it is.</summary>
+    public bool? RunTimer { get; init; }
+
     /// <summary>No adverts: the game runs with the disabled advertising SDK instead of the house stand-in.</summary>
     public bool NoAds { get; init; }
 

@@ -37,11 +37,15 @@ public static class CommandLine
         {
             Description = "With --replay: play on even when the content or seed differ from the recording's (a warning, not a refusal).",
         };
+        var runTimer = new Option<bool?>("--run-timer")
+        {
+            Description = "Show (true) or hide (false) the run timer on the level's HUD; the setting is kept in the preferences.",
+        };
         var noAds = new Option<bool>("--no-ads") { Description = "Run without adverts (no house banner or interstitial)." };
 
         var root = new RootCommand("Overtime: fight your way out of the office after 7 pm.")
         {
-            headless, scene, seconds, screenshot, content, prefs, seed, input, noAds, record, replay, acceptChanges,
+            headless, scene, seconds, screenshot, content, prefs, seed, input, noAds, record, replay, acceptChanges, runTimer,
         };
         root.SetAction(result => run(new AppOptions
         {
@@ -57,6 +61,7 @@ public static class CommandLine
             RecordFile = result.GetValue(record),
             ReplayFile = result.GetValue(replay),
             AcceptChanges = result.GetValue(acceptChanges),
+            RunTimer = result.GetValue(runTimer),
         }));
         return root;
     }

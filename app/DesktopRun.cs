@@ -33,6 +33,7 @@ public static class DesktopRun
             {
                 GameSetup.Configure(runtime, adverts: !options.NoAds);
                 script?.AttachTo(runtime);
+                RunTimerSetting.Apply(runtime, options);
                 if (options.RecordFile is not null)
                 {
                     recorder = RecordReplay.StartRecording(runtime, clock, options, seed!.Value);
