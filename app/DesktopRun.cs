@@ -15,11 +15,15 @@ public static class DesktopRun
         var prefsPath = options.ResolvePrefsFile();
         using var prefs = new FilePreferences(prefsPath);
         using var log = AppLog.Open(options, errors);
+        var seed = options.RecordFile is null ? options.Seed : RecordReplay.SeedFor(options);
+        var clock = new RecordingClock(new SystemClock());
+        InputRecorder? recorder = null;
         using var host = new DesktopHost(new DesktopOptions
         {
             Content = content,
             Preferences = prefs,
-            Seed = options.Seed,
+            Seed = seed,
+            Clock = clock,
             // A portable save keeps its window with it.
             WindowStateFile = Path.Combine(Path.GetDirectoryName(prefsPath)!, "window.json"),
             Scene = options.Scene,
@@ -30,11 +34,17 @@ public static class DesktopRun
             {
                 GameSetup.Configure(runtime, adverts: !options.NoAds);
                 script?.AttachTo(runtime);
+                RunTimerSetting.Apply(runtime, options);
+                if (options.RecordFile is not null)
+                {
+                    recorder = RecordReplay.StartRecording(runtime, clock, options, seed!.Value);
+                }
             },
             BeforeEachFrame = (_, seconds) => script?.Advance(seconds),
             LogSinks = log.Sinks,
         });
         var code = host.Run();
+        recorder?.Dispose();
         if (options.ScreenshotFile is not null && !host.ScreenshotSaved)
         {
             // Scripts rely on the exit code: a screenshot run that saved nothing has failed.

@@ -31,5 +31,8 @@ public sealed class DesktopOptions
     /// <summary>Called once the runtime exists and before the first scene loads: the game plugs in its services.</summary>
     public Action<GameRuntime>? Configure { get; init; }
 
+    /// <summary>The clock the game runs on; the system clock when null (a recording wraps it, a replay reads its own).</summary>
+    public IClock? Clock { get; init; }
+
     public IReadOnlyList<ILogSink> LogSinks { get; init; } = [new ConsoleLogSink()];
 }

@@ -29,6 +29,8 @@ public static class PrefKeys
     public const string EnemyAirplane = "EnemyAirplane";
     public const string EnemyAirplaneLoop = "EnemyAirplaneLoop";
     public const string BulletHealth = "BulletHealth";
+    public const string RunTimer = "RunTimer";
+    public const string BestTimeLevelPrefix = "BestTimelevel";
 
     /// <summary>The best-score key of a level scene: "Scorelevel1" for level 1.</summary>
     public static string ScoreLevel(int level) => level switch
@@ -39,4 +41,8 @@ public static class PrefKeys
         4 => Scorelevel4,
         _ => ScoreLevelPrefix + level.ToString(System.Globalization.CultureInfo.InvariantCulture),
     };
+
+    /// <summary>The best-time key of a level scene, in milliseconds: "BestTimelevel1" for level 1.</summary>
+    public static string BestTimeLevel(int level) =>
+        BestTimeLevelPrefix + level.ToString(System.Globalization.CultureInfo.InvariantCulture);
 }
