@@ -33,6 +33,7 @@ public static class DesktopRun
             Configure = runtime =>
             {
                 GameSetup.Configure(runtime, adverts: !options.NoAds);
+                ControlBindings.UseFile(runtime, new FilePreferences(ControlBindings.FileBeside(prefsPath)));
                 script?.AttachTo(runtime);
                 RunTimerSetting.Apply(runtime, options);
                 if (options.RecordFile is not null)

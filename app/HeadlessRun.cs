@@ -24,6 +24,7 @@ public static class HeadlessRun
         // The engine's input comes before the game's systems, as in the window, so a replay's frames match a window run's.
         _ = host.Runtime.Inputs;
         GameSetup.Configure(host.Runtime, adverts: !options.NoAds);
+        ControlBindings.UseFile(host.Runtime, new FilePreferences(ControlBindings.FileBeside(prefs.FilePath)));
         RunTimerSetting.Apply(host.Runtime, options);
         var scene = options.Scene is { } name ? host.Load(name) : host.LoadFirstScene();
         if (options.InputFile is { } inputFile)

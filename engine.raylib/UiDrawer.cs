@@ -14,6 +14,8 @@ public sealed class UiDrawer
 {
     private const int FontBaseSize = 10;
     private static readonly Raylib_cs.Color ShadowColor = new(20, 16, 28, 200);
+    private static readonly Raylib_cs.Color FocusInk = new(20, 16, 28, 255);
+    private static readonly Raylib_cs.Color FocusLight = new(244, 241, 234, 255);
 
     private readonly TextureCache _textures;
 
@@ -25,6 +27,10 @@ public sealed class UiDrawer
         for (var i = 0; i < list.Count; i++)
         {
             var g = list[i];
+            if (!g.Drawn)
+            {
+                continue;
+            }
             var rect = ToWindow(g.ScreenRect, viewport);
             switch (g)
             {
@@ -36,6 +42,21 @@ public sealed class UiDrawer
                     break;
             }
         }
+        if (ui.FocusRect is { } focus)
+        {
+            DrawFocus(ToWindow(focus, viewport));
+        }
+    }
+
+    /// <summary>A pixel frame round the focused control: dark outside, light inside, so it reads on any face.</summary>
+    private static void DrawFocus(Rectangle rect)
+    {
+        const float Gap = 6;
+        const float Line = 4;
+        var light = new Rectangle(rect.X - Gap - Line, rect.Y - Gap - Line, rect.Width + 2 * (Gap + Line), rect.Height + 2 * (Gap + Line));
+        var dark = new Rectangle(light.X - Line, light.Y - Line, light.Width + 2 * Line, light.Height + 2 * Line);
+        RL.DrawRectangleLinesEx(dark, Line, FocusInk);
+        RL.DrawRectangleLinesEx(light, Line, FocusLight);
     }
 
     private static Rectangle ToWindow(ScreenRect r, Rectangle viewport) =>

@@ -32,6 +32,9 @@ public sealed class Input : IInputSink
 
     public bool AnyKeyDown => _keys.AnyDown;
 
+    /// <summary>The device of the last finger, key or button that went down (touch before anything was pressed).</summary>
+    public InputDevice LastDevice { get; private set; }
+
     public Touch GetTouch(int index) =>
         (uint)index < (uint)_touchCount ? _touches[index] : throw new ArgumentOutOfRangeException(nameof(index), index, $"There are {_touchCount} touches.");
 
@@ -99,6 +102,7 @@ public sealed class Input : IInputSink
         }
         _touches[i] = new Touch(fingerId, position, Vector2.Zero, TouchPhase.Began);
         _endNextFrame[i] = false;
+        LastDevice = InputDevice.Touch;
     }
 
     public void TouchMove(int fingerId, Vector2 position)
@@ -148,11 +152,19 @@ public sealed class Input : IInputSink
         _buttons.ReleaseAll();
     }
 
-    public void KeyDown(Key key) => _keys.Press((int)key);
+    public void KeyDown(Key key)
+    {
+        _keys.Press((int)key);
+        LastDevice = InputDevice.Keyboard;
+    }
 
     public void KeyUp(Key key) => _keys.Release((int)key);
 
-    public void ButtonDown(GamepadButton button) => _buttons.Press((int)button);
+    public void ButtonDown(GamepadButton button)
+    {
+        _buttons.Press((int)button);
+        LastDevice = InputDevice.Gamepad;
+    }
 
     public void ButtonUp(GamepadButton button) => _buttons.Release((int)button);
 

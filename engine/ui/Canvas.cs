@@ -18,6 +18,12 @@ public sealed class Canvas : Component
 
     public int SortOrder { get; set; }
 
+    /// <summary>
+    /// While a modal canvas is up (an advert, a dialog), only its own controls take shortcut keys and keyboard focus:
+    /// what lies under it is blocked for keys as its graphics already block it for touches.
+    /// </summary>
+    public bool Modal { get; set; }
+
     /// <summary>Screen pixels per canvas unit, as of the last layout.</summary>
     public float ScaleFactor { get; internal set; } = 1f;
 

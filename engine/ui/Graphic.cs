@@ -15,6 +15,12 @@ public abstract class Graphic : Component
     /// <summary>Hidden graphics are neither drawn nor hit; a toggle hides its checkmark this way.</summary>
     public bool Visible { get; set; } = true;
 
+    /// <summary>
+    /// False while the graphic lies under <see cref="TouchControls"/> that have stepped aside: it stays in the draw
+    /// list and still takes touches, but drawers skip it.
+    /// </summary>
+    public bool Drawn { get; internal set; } = true;
+
     /// <summary>The state colour a selectable multiplies in (white when none).</summary>
     public Color Tint { get; internal set; } = Color.White;
 

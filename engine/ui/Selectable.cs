@@ -40,6 +40,24 @@ public abstract class Selectable : Component, IContentCheck
 
     public GamepadButton[] ShortcutButtons { get; set; } = [];
 
+    /// <summary>
+    /// Takes keyboard and gamepad focus. Off unless content turns it on (the menus' templates do): a level's on-screen
+    /// buttons must never catch the arrows or Space meant for the player, whose keys press them directly.
+    /// </summary>
+    public bool Focusable { get; set; }
+
+    /// <summary>Explicit neighbours for awkward layouts; when unset (or not focusable now) the nearest control that way is taken.</summary>
+    public Selectable? NavigateUp { get; set; }
+
+    public Selectable? NavigateDown { get; set; }
+
+    public Selectable? NavigateLeft { get; set; }
+
+    public Selectable? NavigateRight { get; set; }
+
+    /// <summary>The canvas it was last laid out on.</summary>
+    public Canvas? Canvas { get; internal set; }
+
     /// <summary>Interactable, enabled and on an active object: only then does it take presses.</summary>
     public bool IsInteractable => _interactable && IsActiveAndEnabled;
 
@@ -86,7 +104,20 @@ public abstract class Selectable : Component, IContentCheck
 
     internal void PointerReleased(bool over) => RemovePress(click: over && IsInteractable);
 
-    internal void RouteShortcuts(Input input)
+    /// <summary>A submit key went down on the focused control: pressed as a finger would.</summary>
+    internal void FocusPressed() => AddPress();
+
+    /// <summary>The submit key went up: released, and clicked when still interactable.</summary>
+    internal void FocusReleased() => RemovePress(click: IsInteractable);
+
+    /// <summary>Left or right on a focused control; true when the control used it (a slider moves) rather than focus.</summary>
+    internal virtual bool Nudge(int direction) => false;
+
+    /// <summary>
+    /// Routes this frame's shortcuts; with <paramref name="skipSubmit"/> the submit keys are left to the focused control,
+    /// and a <paramref name="blocked"/> control (under a modal canvas) only lets go of what it holds.
+    /// </summary>
+    internal void RouteShortcuts(Input input, bool skipSubmit, bool blocked)
     {
         var keys = ShortcutKeys;
         var buttons = ShortcutButtons;
@@ -96,11 +127,13 @@ public abstract class Selectable : Component, IContentCheck
         }
         for (var i = 0; i < keys.Length; i++)
         {
-            RouteShortcut(i, input.GetKeyDown(keys[i]), input.GetKeyUp(keys[i]));
+            var down = !blocked && input.GetKeyDown(keys[i]) && !(skipSubmit && FocusKeys.IsSubmit(keys[i]));
+            RouteShortcut(i, down, input.GetKeyUp(keys[i]));
         }
         for (var i = 0; i < buttons.Length; i++)
         {
-            RouteShortcut(keys.Length + i, input.GetButtonDown(buttons[i]), input.GetButtonUp(buttons[i]));
+            var down = !blocked && input.GetButtonDown(buttons[i]) && !(skipSubmit && FocusKeys.IsSubmit(buttons[i]));
+            RouteShortcut(keys.Length + i, down, input.GetButtonUp(buttons[i]));
         }
     }
 

@@ -44,6 +44,9 @@ public sealed class Slider : Selectable
 
     public List<EventBinding> OnValueChanged { get; set; } = [];
 
+    /// <summary>How far one left or right press moves the value while the slider has focus.</summary>
+    public float Step { get; set; } = 0.1f;
+
     public event Action<float>? ValueChanged;
 
     public void SetValueWithoutNotify(float value) => Set(value, notify: false);
@@ -53,6 +56,16 @@ public sealed class Slider : Selectable
     {
         var rect = ScreenRect;
         return rect.Width <= 0 ? _value : Math.Clamp((screenPoint.X - rect.X) / rect.Width, 0f, 1f);
+    }
+
+    internal override bool Nudge(int direction)
+    {
+        if (IsInteractable)
+        {
+            // Snap to the step grid so ten presses always reach an end, whatever value a finger left.
+            Value = MathF.Round(_value / Step + direction) * Step;
+        }
+        return true;
     }
 
     protected override void HandlePointerDown(Vector2 screenPoint) => Value = ValueAt(screenPoint);

@@ -33,8 +33,9 @@ public sealed partial class UiSystem
         }
     }
 
-    private void RouteShortcuts(Input input)
+    private void RouteShortcuts(Input input, bool skipSubmit)
     {
+        var modal = ModalRoot();
         // A binding may switch controls on or off: walk a copy.
         var count = _selectables.Count;
         if (_scratch.Length < count)
@@ -48,7 +49,7 @@ public sealed partial class UiSystem
             _scratch[i] = null!;
             if (s.IsActiveAndEnabled)
             {
-                s.RouteShortcuts(input);
+                s.RouteShortcuts(input, skipSubmit, blocked: modal is not null && !IsUnder(s.Object, modal));
             }
         }
     }

@@ -20,17 +20,22 @@ public sealed partial class UiSystem : EngineSystem
     /// <summary>Enabled top-level canvases in drawing order (sort order, then the order they were enabled).</summary>
     public IReadOnlyList<Canvas> Canvases => _canvases;
 
-    /// <summary>Every visible graphic of the last layout, in drawing order: later ones are drawn over earlier ones.</summary>
+    /// <summary>
+    /// Every visible graphic of the last layout, in drawing order: later ones are drawn over earlier ones. Touch controls
+    /// that stepped aside stay in it (they still take touches) with <see cref="Graphic.Drawn"/> false.
+    /// </summary>
     public IReadOnlyList<Graphic> DrawList => _drawList;
 
     public override void InputPhase()
     {
         var input = Runtime.Input;
         Layout();
+        HideFocusOnTouch(input);
         RouteTouches(input);
+        var submitTaken = RouteFocus(input);
         if (input.AnyPressChange)
         {
-            RouteShortcuts(input);
+            RouteShortcuts(input, submitTaken);
         }
     }
 
@@ -51,7 +56,7 @@ public sealed partial class UiSystem : EngineSystem
             var scale = canvas.ScaleFor(screen.Width, screen.Height);
             canvas.ScaleFactor = scale;
             canvas.Size = new Vector2(screen.Width / scale, screen.Height / scale);
-            Walk(canvas.Object, new ScreenRect(0, 0, canvas.Size.X, canvas.Size.Y), canvas, isCanvasRoot: true);
+            Walk(canvas.Object, new ScreenRect(0, 0, canvas.Size.X, canvas.Size.Y), canvas, isCanvasRoot: true, drawn: true);
         }
     }
 
@@ -171,6 +176,10 @@ public sealed partial class UiSystem : EngineSystem
     internal void RemoveSelectable(Selectable s)
     {
         _selectables.Remove(s);
+        if (_submitTarget == s)
+        {
+            _submitTarget = null;
+        }
         for (var i = 0; i < _fingers.Length; i++)
         {
             if (_fingers[i].Control == s)
@@ -180,7 +189,7 @@ public sealed partial class UiSystem : EngineSystem
         }
     }
 
-    private void Walk(SceneObject obj, ScreenRect parentRect, Canvas canvas, bool isCanvasRoot)
+    private void Walk(SceneObject obj, ScreenRect parentRect, Canvas canvas, bool isCanvasRoot, bool drawn)
     {
         if (!obj.ActiveSelf || obj.IsDestroyed)
         {
@@ -204,9 +213,17 @@ public sealed partial class UiSystem : EngineSystem
         }
         for (var i = 0; i < components.Count; i++)
         {
+            if (components[i] is TouchControls { Enabled: true, IsShown: false })
+            {
+                drawn = false;
+            }
+        }
+        for (var i = 0; i < components.Count; i++)
+        {
             switch (components[i])
             {
                 case Graphic g when g.Enabled && !g.IsDestroyed:
+                    g.Drawn = drawn;
                     g.Canvas = canvas;
                     g.CanvasRect = rect;
                     g.ScreenRect = rect.Scaled(scale);
@@ -216,6 +233,7 @@ public sealed partial class UiSystem : EngineSystem
                     }
                     break;
                 case Selectable s:
+                    s.Canvas = canvas;
                     s.CanvasRect = rect;
                     s.ScreenRect = rect.Scaled(scale);
                     break;
@@ -224,7 +242,7 @@ public sealed partial class UiSystem : EngineSystem
         var children = obj.Transform.Children;
         for (var i = 0; i < children.Count; i++)
         {
-            Walk(children[i].Object, rect, canvas, isCanvasRoot: false);
+            Walk(children[i].Object, rect, canvas, isCanvasRoot: false, drawn);
         }
     }
 

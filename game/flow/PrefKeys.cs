@@ -1,3 +1,5 @@
+using Overtime.Engine;
+
 namespace Overtime.Game;
 
 /// <summary>Every preferences key the game reads or writes; the names are case-sensitive and stay as saved games know them.</summary>
@@ -31,6 +33,9 @@ public static class PrefKeys
     public const string BulletHealth = "BulletHealth";
     public const string RunTimer = "RunTimer";
     public const string BestTimeLevelPrefix = "BestTimelevel";
+
+    /// <summary>The desktop's own setting, not one the game's saves know: 0 auto, 1 always, 2 never (<see cref="TouchControlsMode"/>).</summary>
+    public const string OnScreenControls = "desktop.onScreenControls";
 
     /// <summary>The best-score key of a level scene: "Scorelevel1" for level 1.</summary>
     public static string ScoreLevel(int level) => level switch

@@ -72,6 +72,15 @@ internal sealed class PlayWorld
         return this;
     }
 
+    /// <summary>Plays scripted input to its end and runs three frames more, so its last click and any load are done.</summary>
+    public PlayWorld Play(string script)
+    {
+        var input = ScriptedInput.Parse(script).AttachTo(Host);
+        Host.StepUntil(() => input.Finished, 60);
+        Host.StepFrames(3);
+        return this;
+    }
+
     public PlayWorld Wait(double seconds)
     {
         Host.StepSeconds(seconds);

@@ -38,13 +38,46 @@ public sealed class WindowTests : IDisposable
                 fields: { Sprite: Block }
         """;
 
+    private const string FocusScene = """
+        format: 1
+        objects:
+          - name: Main Camera
+            tag: MainCamera
+            position: [0, 0, -10]
+            components:
+              - component: Camera
+                fields: { OrthographicSize: 5, BackgroundColor: "#204060" }
+          - name: Canvas
+            components:
+              - component: Canvas
+            children:
+              - name: Top
+                components:
+                  - component: UiRect
+                    fields: { Size: [400, 100], Offset: [0, 100] }
+                  - component: Image
+                    fields: { Color: "#1F1A24" }
+                  - component: Button
+                    fields: { Focusable: true }
+              - name: Bottom
+                components:
+                  - component: UiRect
+                    fields: { Size: [400, 100], Offset: [0, -100] }
+                  - component: Image
+                    fields: { Color: "#1F1A24" }
+                  - component: Button
+                    fields: { Focusable: true }
+        """;
+
     private readonly string _folder = Path.Combine(Path.GetTempPath(), $"overtime-window-test-{Guid.NewGuid():N}");
 
     public WindowTests()
     {
         Directory.CreateDirectory(Path.Combine(_folder, "content", "scenes"));
         Directory.CreateDirectory(Path.Combine(_folder, "content", "sprites"));
-        File.WriteAllText(Path.Combine(_folder, "content", "build.yaml"), "format: 1\nscenes: [WindowCheck, PortraitCheck]\n");
+        File.WriteAllText(Path.Combine(_folder, "content", "build.yaml"), "format: 1\nscenes: [WindowCheck, PortraitCheck, FocusCheck]\n");
+        File.WriteAllText(Path.Combine(_folder, "content", "scenes", "FocusCheck.yaml"), FocusScene);
+        File.WriteAllText(Path.Combine(_folder, "focus.input"), "0.1 key press Down\n");
         File.WriteAllText(Path.Combine(_folder, "content", "scenes", "WindowCheck.yaml"), Scene);
         File.WriteAllText(Path.Combine(_folder, "content", "scenes", "PortraitCheck.yaml"), PortraitScene);
         var rows = string.Concat(Enumerable.Repeat("  rrrrrrrrrrrrrrrr\n", 16));
@@ -98,6 +131,21 @@ public sealed class WindowTests : IDisposable
         Assert.Contains($"Could not save the screenshot {shot}", output, StringComparison.Ordinal);
         Assert.Contains($"Error: the screenshot {shot} was not saved", output, StringComparison.Ordinal);
     }
+
+    [SkippableFact]
+    public void AnArrowKeyFramesTheFirstButtonInTheWindow() =>
+        WithScreenshot("FocusCheck", ["--seconds", "0.6", "--input", Path.Combine(_folder, "focus.input")], image =>
+        {
+            // The game's 1140 × 640 viewport shows the canvas at 0.59: the top button fills x 521–759 round y 301; the
+            // frame's light line runs 6 to 10 pixels outside it, the dark line 4 pixels further out. The other button
+            // has no frame.
+            AssertNear(FocusLight, RL.GetImageColor(image, 513, 301));
+            AssertNear(FocusInk, RL.GetImageColor(image, 509, 301));
+            AssertNear(Background, RL.GetImageColor(image, 513, 420));
+        });
+
+    private static readonly Raylib_cs.Color FocusLight = new(244, 241, 234, 255);
+    private static readonly Raylib_cs.Color FocusInk = new(20, 16, 28, 255);
 
     private static readonly Raylib_cs.Color Red = new(0xE0, 0x30, 0x20, 255);
     private static readonly Raylib_cs.Color Background = new(0x20, 0x40, 0x60, 255);

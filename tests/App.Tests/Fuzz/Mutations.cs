@@ -27,10 +27,18 @@ public static class Mutations
     ];
 
     /// <summary>A good file with 0 to 4 changes; about one case in eight is left as it is and must load.</summary>
-    public static Gen<byte[]> Of(byte[] good) =>
+    public static Gen<byte[]> Of(byte[] good) => Of(good, Change);
+
+    /// <summary>
+    /// As <see cref="Of(byte[])"/>, and a value put in another's place keeps the line's comma, so a JSON file with one
+    /// odd value still parses and the reader meets the value, not only a syntax error.
+    /// </summary>
+    public static Gen<byte[]> OfJson(byte[] good) => Of(good, Gen.Frequency((3, Change), (2, JsonValue)));
+
+    private static Gen<byte[]> Of(byte[] good, Gen<Func<byte[], byte[]>> change) =>
         Gen.Int[0, 7].SelectMany(k => k == 0
             ? Gen.Const(good)
-            : Change.Array[1, 4].Select(changes => changes.Aggregate(good, (bytes, change) => change(bytes))));
+            : change.Array[1, 4].Select(changes => changes.Aggregate(good, (bytes, c) => c(bytes))));
 
     /// <summary>One of a few good files, changed.</summary>
     public static Gen<(int File, byte[] Bytes)> OfOne(IReadOnlyList<byte[]> goods) =>
@@ -48,6 +56,14 @@ public static class Mutations
         (1, Gen.Select(R, Gen.Int[10, 5000], (r, depth) => OnLines(lines => ReplaceValue(lines, r, new string('[', depth) + new string(']', depth))))),
         (1, Gen.Select(R, Gen.Int[2, 12], (r, levels) => OnLines(lines => lines.Insert(r % (lines.Count + 1), AliasBomb(levels))))),
         (1, Gen.Select(R, Gen.Int[1, 40], (r, indent) => OnLines(lines => Indent(lines, r, indent)))));
+
+    private static readonly Gen<Func<byte[], byte[]>> JsonValue =
+        Gen.Select(R, Gen.Int[0, OddValues.Length - 1], (r, v) => OnLines(lines =>
+        {
+            var i = r % lines.Count;
+            var comma = lines[i].TrimEnd().EndsWith(',');
+            ReplaceValue(lines, r, OddValues[v] + (comma ? "," : ""));
+        }));
 
     private static Func<byte[], byte[]> OnLines(Action<List<string>> change) => bytes =>
     {

@@ -17,7 +17,7 @@ public sealed class WindowStateFuzzTests(ITestOutputHelper output)
     private static readonly Gen<byte[]> GoodFile = Gen.Select(Gen.Int[-100, 100_000], Gen.Int[-100, 100_000], Gen.Bool, (w, h, full) =>
         Encoding.UTF8.GetBytes($"{{\n  \"Width\": {w},\n  \"Height\": {h},\n  \"Fullscreen\": {(full ? "true" : "false")}\n}}\n"));
 
-    private static readonly Gen<Case> Cases = Gen.Select(Gen.Int[0, 15].Select(n => n == 0), GoodFile.SelectMany(Mutations.Of),
+    private static readonly Gen<Case> Cases = Gen.Select(Gen.Int[0, 15].Select(n => n == 0), GoodFile.SelectMany(Mutations.OfJson),
         (fifo, bytes) => new Case(fifo, bytes));
 
     [Fact]

@@ -63,4 +63,39 @@ public sealed class PlumoraInterestrialADSTests
         Assert.Equal(1, sdk.Exits);
         Assert.DoesNotContain("Game exit", world.Infos);
     }
+
+    [Theory]
+    [InlineData(Engine.Key.R, "RestartButton")]
+    [InlineData(Engine.Key.Enter, "RestartButton")]
+    [InlineData(Engine.Key.M, "MenuButton")]
+    public void AnOpenInterstitialTakesTheDeathMenusKeysUntilItIsClosedByEscape(Engine.Key key, string button)
+    {
+        var world = new PlayWorld(adverts: true).Open("Checkpoints").Wait(0.1);
+        world.Runtime.FindObjectOfType<PlayerPlatformer>()!.GetDamage(300);
+        world.Wait(2.2);
+        Assert.True(world.IsShown("HouseInterstitial"));
+        var clicks = 0;
+        world.Get<Button>(button).Clicked += () => clicks++;
+
+        world.Key(key);
+        Assert.Equal(0, clicks);
+        Assert.True(world.IsShown("UIDeathMenuEn"));
+
+        world.Key(Engine.Key.Escape);
+        Assert.False(world.IsShown("HouseInterstitial"));
+        world.Key(key);
+        Assert.Equal(1, clicks);
+    }
+
+    [Fact]
+    public void TheTutorialsDeathMenuOffersTheAdvertsExitToo()
+    {
+        var world = new PlayWorld(adverts: true).Open("Tutorial").Wait(0.1);
+        world.Runtime.FindObjectOfType<PlayerPlatformer>()!.GetDamage(300);
+        world.Wait(2.2).Tap("AdCloseButton");
+
+        Assert.True(world.IsShown("ExitButton"));
+        world.Tap("ExitButton");
+        Assert.Contains("Game exit", world.Infos);
+    }
 }
