@@ -104,16 +104,17 @@ public sealed class InputRecording
                 switch (word)
                 {
                     case "seed":
-                        seed = (int)Long([word, rest], 1, i);
+                        seed = Int([word, rest], 1, i);
                         break;
                     case "scene":
-                        scene = rest;
+                        // A scene line with no name would only fail later, at the load, without its line.
+                        scene = rest.Length > 0 ? rest : throw Error(i + 1, "the scene line names no scene");
                         break;
                     case "clock":
                         clock = Double([word, rest], 1, i);
                         break;
                     case "pref" when last > 0:
-                        prefs[rest[..last]] = (int)Long([word, rest[(last + 1)..]], 1, i);
+                        prefs[rest[..last]] = Int([word, rest[(last + 1)..]], 1, i);
                         break;
                     case "content" when last > 0:
                         content[rest[..last]] = rest[(last + 1)..];
@@ -185,6 +186,10 @@ public sealed class InputRecording
 
         public long Long(string[] words, int w, int i) =>
             long.TryParse(Word(words, w, i), NumberStyles.Integer, CultureInfo.InvariantCulture, out var v) ? v : throw Error(i + 1, $"'{words[w]}' is not a whole number");
+
+        /// <summary>A seed or a preference: a whole number that fits 32 bits (a bigger one must not wrap round).</summary>
+        public int Int(string[] words, int w, int i) =>
+            Long(words, w, i) is var v && v is >= int.MinValue and <= int.MaxValue ? (int)v : throw Error(i + 1, $"'{words[w]}' does not fit a 32-bit whole number");
 
         public double Double(string[] words, int w, int i) =>
             double.TryParse(Word(words, w, i), NumberStyles.Float, CultureInfo.InvariantCulture, out var v) ? v : throw Error(i + 1, $"'{words[w]}' is not a number");
