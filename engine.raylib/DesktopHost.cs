@@ -156,7 +156,7 @@ public sealed partial class DesktopHost : IDisposable
     {
         Runtime = new GameRuntime(new RuntimeOptions
         {
-            Clock = new SystemClock(),
+            Clock = _options.Clock ?? new SystemClock(),
             Content = _options.Content,
             Preferences = _options.Preferences,
             Seed = _options.Seed,

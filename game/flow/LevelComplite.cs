@@ -41,6 +41,10 @@ public sealed class LevelComplite : Script
     public void ActivateLevelComplite()
     {
         Runtime.Preferences.SetInt(PrefKeys.LevelPassed, curLevel + 1);
+        if (RunTimer.instance.IsAlive())
+        {
+            RunTimer.instance!.KeepBest(curLevel);
+        }
         Runtime.Preferences.Save();
     }
 }

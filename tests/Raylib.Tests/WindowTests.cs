@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using RL = Raylib_cs.Raylib;
 
 namespace Overtime.Engine.Raylib.Tests;
@@ -125,7 +124,7 @@ public sealed class WindowTests : IDisposable
     {
         Skip.If(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "No display to open a window on.");
 
-        var (code, output) = RunApp(["--screenshot", shot, "--scene", "WindowCheck", "--seconds", "0.2",
+        var (code, output) = AppProcess.Run(["--screenshot", shot, "--scene", "WindowCheck", "--seconds", "0.2",
             "--content", Path.Combine(_folder, "content"), "--prefs", Path.Combine(_folder, "prefs.json")]);
 
         Assert.True(code == 1, output);
@@ -153,7 +152,7 @@ public sealed class WindowTests : IDisposable
     {
         Skip.If(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "No display to open a window on.");
 
-        var (code, output) = RunApp(["--screenshot", Path.Combine(_folder, "steps.png"), "--scene", "WindowCheck", "--seconds", "0.2",
+        var (code, output) = AppProcess.Run(["--screenshot", Path.Combine(_folder, "steps.png"), "--scene", "WindowCheck", "--seconds", "0.2",
             "--content", Path.Combine(_folder, "content"), "--prefs", Path.Combine(_folder, "prefs.json"), "--verbose"]);
 
         Assert.True(code == 0, output);
@@ -175,7 +174,7 @@ public sealed class WindowTests : IDisposable
         File.WriteAllText(Path.Combine(_folder, "content", "scenes", "Broken.yaml"),
             "format: 1\nobjects:\n  - name: Thing\n    components:\n      - component: NoSuchPart\n");
 
-        var (code, output) = RunApp(["--screenshot", Path.Combine(_folder, "broken.png"), "--scene", "Broken", "--seconds", "0.2",
+        var (code, output) = AppProcess.Run(["--screenshot", Path.Combine(_folder, "broken.png"), "--scene", "Broken", "--seconds", "0.2",
             "--content", Path.Combine(_folder, "content"), "--prefs", Path.Combine(_folder, "prefs.json")]);
 
         Assert.True(code == 2, output);
@@ -193,7 +192,7 @@ public sealed class WindowTests : IDisposable
             "No display to open a window on; run the tests under xvfb-run (as .ci/run does) to include the window test.");
         var shot = Path.Combine(_folder, scene + ".png");
 
-        var (code, output) = RunApp(["--screenshot", shot, "--scene", scene, "--content", Path.Combine(_folder, "content"),
+        var (code, output) = AppProcess.Run(["--screenshot", shot, "--scene", scene, "--content", Path.Combine(_folder, "content"),
             "--prefs", Path.Combine(_folder, "prefs.json"), .. extraArgs]);
 
         Assert.True(code == 0, output);
@@ -213,29 +212,5 @@ public sealed class WindowTests : IDisposable
     {
         var close = Math.Abs(expected.R - actual.R) <= 3 && Math.Abs(expected.G - actual.G) <= 3 && Math.Abs(expected.B - actual.B) <= 3;
         Assert.True(close, $"expected ({expected.R}, {expected.G}, {expected.B}), got ({actual.R}, {actual.G}, {actual.B})");
-    }
-
-    private static (int Code, string Output) RunApp(params string[] args)
-    {
-        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Overtime.dll"));
-        foreach (var a in args)
-        {
-            start.ArgumentList.Add(a);
-        }
-        using var process = Process.Start(start)!;
-        var stdout = process.StandardOutput.ReadToEndAsync();
-        var stderr = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(60_000))
-        {
-            process.Kill(entireProcessTree: true);
-            return (-1, "the window run did not end within 60 s");
-        }
-        return (process.ExitCode, stdout.Result + stderr.Result);
     }
 }
