@@ -122,6 +122,7 @@ public static class RecordReplay
     {
         var player = PlayerPlatformer.instance;
         var outcome = replay.Drift is not null ? "drifted"
+            : !replay.Finished ? "stopped early"
             : player is { isDead: true } ? "dead"
             : recording.Truncated ? "cut short, as recorded"
             : "as recorded";
