@@ -28,7 +28,7 @@ public static class AppEntry
             {
                 return RecordReplay.Replay(options, output, errors);
             }
-            return options.Headless ? HeadlessRun.Run(options, output) : DesktopRun.Run(options, output);
+            return options.Headless ? HeadlessRun.Run(options, output, errors) : DesktopRun.Run(options, output, errors);
         }
         catch (ContentException ex)
         {

@@ -1,3 +1,5 @@
+using Overtime.Engine;
+
 namespace Overtime.App;
 
 /// <summary>What the command line asked for.</summary>
@@ -29,6 +31,12 @@ public sealed record AppOptions
 
     /// <summary>No adverts: the game runs with the disabled advertising SDK instead of the house stand-in.</summary>
     public bool NoAds { get; init; }
+
+    /// <summary>Every log line on the terminal; by default only warnings and errors (the log file has them all).</summary>
+    public bool Verbose { get; init; }
+
+    /// <summary>The save file: --prefs, else the one in the user's data folder. Its folder is the data folder.</summary>
+    public string ResolvePrefsFile() => Path.GetFullPath(PrefsFile ?? FilePreferences.DefaultPath());
 
     /// <summary>The content folder shipped next to the executable.</summary>
     public string ResolveContentDir() => ContentDir ?? Path.Combine(AppContext.BaseDirectory, "content");

@@ -8,12 +8,13 @@ namespace Overtime.App;
 /// <summary>Runs the game in its window until it is closed, or for a screenshot run, then exits.</summary>
 public static class DesktopRun
 {
-    public static int Run(AppOptions options, TextWriter output)
+    public static int Run(AppOptions options, TextWriter output, TextWriter errors)
     {
         var content = GameContent.Open(options.ResolveContentDir());
         var script = options.InputFile is { } input ? ScriptedInput.Load(input) : null;
-        var prefsPath = options.PrefsFile is { } file ? Path.GetFullPath(file) : FilePreferences.DefaultPath();
-        var prefs = new FilePreferences(prefsPath);
+        var prefsPath = options.ResolvePrefsFile();
+        using var prefs = new FilePreferences(prefsPath);
+        using var log = AppLog.Open(options, errors);
         var seed = options.RecordFile is null ? options.Seed : RecordReplay.SeedFor(options);
         var clock = new RecordingClock(new SystemClock());
         InputRecorder? recorder = null;
@@ -40,9 +41,16 @@ public static class DesktopRun
                 }
             },
             BeforeEachFrame = (_, seconds) => script?.Advance(seconds),
+            LogSinks = log.Sinks,
         });
         var code = host.Run();
         recorder?.Dispose();
+        if (options.ScreenshotFile is not null && !host.ScreenshotSaved)
+        {
+            // Scripts rely on the exit code: a screenshot run that saved nothing has failed.
+            errors.WriteLine($"Error: the screenshot {options.ScreenshotFile} was not saved (see the warning above).");
+            return 1;
+        }
         if (options.ScreenshotFile is not null)
         {
             output.WriteLine(string.Create(CultureInfo.InvariantCulture,

@@ -9,16 +9,16 @@ public static class HeadlessRun
 {
     public const int FramesPerSecond = 60;
 
-    public static int Run(AppOptions options, TextWriter output)
+    public static int Run(AppOptions options, TextWriter output, TextWriter errors)
     {
         var content = GameContent.Open(options.ResolveContentDir());
-        var prefs = options.PrefsFile is { } file ? new FilePreferences(file) : new FilePreferences(FilePreferences.DefaultPath());
+        using var prefs = new FilePreferences(options.ResolvePrefsFile());
+        using var log = AppLog.Open(options, errors);
         // A recording keeps the clock's readings, so headless it runs on a manual clock moved on a frame at a time.
         var manual = new ManualClock();
         var clock = new RecordingClock(manual);
         var seed = options.RecordFile is null ? options.Seed : RecordReplay.SeedFor(options);
-        var host = new HeadlessHost(clock, content, prefs, seed, strictErrors: false, FramesPerSecond,
-            new ConsoleLogSink());
+        var host = new HeadlessHost(clock, content, prefs, seed, strictErrors: false, FramesPerSecond, log.Sinks);
         host.BeforeEachFrame(h => manual.Advance(h.FrameLength));
         // The engine's input comes before the game's systems, as in the window, so a replay's frames match a window run's.
         _ = host.Runtime.Inputs;

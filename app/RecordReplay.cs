@@ -40,7 +40,8 @@ public static class RecordReplay
             }
             errors.WriteLine($"Warning: {options.ReplayFile} was recorded on other content or another seed ({reasons}); replaying anyway.");
         }
-        var (runtime, replay) = options.Headless ? ReplayHeadless(recording, options) : ReplayInWindow(recording, options);
+        using var log = AppLog.Open(options, errors);
+        var (runtime, replay) = options.Headless ? ReplayHeadless(recording, options, log) : ReplayInWindow(recording, options, log);
         output.WriteLine(Summary(runtime, replay, recording));
         if (replay.Drift is { } drift)
         {
@@ -50,11 +51,11 @@ public static class RecordReplay
         return 0;
     }
 
-    private static (GameRuntime, InputReplay) ReplayHeadless(InputRecording recording, AppOptions options)
+    private static (GameRuntime, InputReplay) ReplayHeadless(InputRecording recording, AppOptions options, AppLog log)
     {
         var clock = new ReplayClock(recording.Header.ClockStart);
         var host = new HeadlessHost(clock, GameContent.Open(options.ResolveContentDir()), PreferencesOf(recording),
-            recording.Header.Seed, strictErrors: false, HeadlessRun.FramesPerSecond, new ConsoleLogSink());
+            recording.Header.Seed, strictErrors: false, HeadlessRun.FramesPerSecond, log.Sinks);
         // The engine's input comes before the game's systems, as in the window, so a replay's frames match a window run's.
         _ = host.Runtime.Inputs;
         GameSetup.Configure(host.Runtime, adverts: !options.NoAds);
@@ -68,11 +69,11 @@ public static class RecordReplay
         return (host.Runtime, replay);
     }
 
-    private static (GameRuntime, InputReplay) ReplayInWindow(InputRecording recording, AppOptions options)
+    private static (GameRuntime, InputReplay) ReplayInWindow(InputRecording recording, AppOptions options, AppLog log)
     {
         var clock = new ReplayClock(recording.Header.ClockStart);
         InputReplay? replay = null;
-        var windowFile = options.PrefsFile is { } prefs ? Path.GetDirectoryName(Path.GetFullPath(prefs))! : Path.GetDirectoryName(FilePreferences.DefaultPath())!;
+        var windowFile = Path.GetDirectoryName(options.ResolvePrefsFile())!;
         using var host = new DesktopHost(new DesktopOptions
         {
             Content = GameContent.Open(options.ResolveContentDir()),
@@ -89,6 +90,7 @@ public static class RecordReplay
                 replay = new InputReplay(recording, clock, runtime, applyScreenSize: false);
             },
             BeforeEachFrame = (runtime, seconds) => PaceWindowFrame(runtime, replay!, clock, recording, seconds),
+            LogSinks = log.Sinks,
         });
         host.Run();
         replay!.CheckEnd();

@@ -9,14 +9,31 @@ public sealed partial class DesktopHost
 {
     private void OpenWindow(WindowState state)
     {
-        RL.SetTraceLogLevel(TraceLogLevel.Warning);
         RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         RL.InitWindow(state.Width, state.Height, Title);
+        FitToMonitor();
         // Escape belongs to the game (pause), not to closing the window.
         RL.SetExitKey(KeyboardKey.Null);
         if (state.Fullscreen)
         {
             RL.ToggleBorderlessWindowed();
+        }
+    }
+
+    /// <summary>
+    /// A saved size larger than this monitor (another machine's, or a hand-edited file) would open a window drawn at a
+    /// crawl: keep it within the monitor, centred. raylib tells the monitor's size, not its work area without panels.
+    /// </summary>
+    private static void FitToMonitor()
+    {
+        var monitor = RL.GetCurrentMonitor();
+        var (width, height) = WindowState.FitWithin(RL.GetScreenWidth(), RL.GetScreenHeight(),
+            RL.GetMonitorWidth(monitor), RL.GetMonitorHeight(monitor));
+        if (width != RL.GetScreenWidth() || height != RL.GetScreenHeight())
+        {
+            RL.SetWindowSize(width, height);
+            var origin = RL.GetMonitorPosition(monitor);
+            RL.SetWindowPosition((int)origin.X + ((RL.GetMonitorWidth(monitor) - width) / 2), (int)origin.Y + ((RL.GetMonitorHeight(monitor) - height) / 2));
         }
     }
 
@@ -85,8 +102,16 @@ public sealed partial class DesktopHost
 
     private void SaveWindowState()
     {
+        if (_options.Preferences is FilePreferences { Saves: false })
+        {
+            // This run saves nothing (another copy owns the data folder, or it cannot be written): nor the window.
+            return;
+        }
         try
         {
+            AtomicFile.RemoveStale(_options.WindowStateFile);
+            // The temporary name of earlier builds, left behind when one of them crashed while saving.
+            File.Delete(_options.WindowStateFile + ".tmp");
             var fullscreen = RL.IsWindowState(ConfigFlags.BorderlessWindowMode);
             var previous = WindowState.Load(_options.WindowStateFile);
             var state = fullscreen

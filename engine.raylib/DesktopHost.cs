@@ -51,8 +51,12 @@ public sealed partial class DesktopHost : IDisposable
     /// <summary>Frames per second after the first second (start-up, first texture uploads) is left out.</summary>
     public double SteadyFramesPerSecond { get; private set; }
 
+    /// <summary>True once the frame asked for by <see cref="DesktopOptions.ScreenshotFile"/> is on disk.</summary>
+    public bool ScreenshotSaved => _capture?.Saved > 0;
+
     public int Run()
     {
+        RaylibLog.RouteTo(new Log([.. _options.LogSinks]));
         var state = WindowState.Load(_options.WindowStateFile);
         OpenWindow(state);
         CreateRuntime();
@@ -111,7 +115,6 @@ public sealed partial class DesktopHost : IDisposable
 
     private void CreateRuntime()
     {
-        var log = new Log([.. _options.LogSinks]);
         Runtime = new GameRuntime(new RuntimeOptions
         {
             Clock = _options.Clock ?? new SystemClock(),

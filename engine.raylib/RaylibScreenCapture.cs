@@ -32,22 +32,35 @@ public sealed class RaylibScreenCapture : IScreenCapture
         {
             foreach (var path in _pending)
             {
-                Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-                if (RL.ExportImage(image, path))
-                {
-                    Saved++;
-                    _log.Info($"Screenshot saved: {path}");
-                }
-                else
-                {
-                    _log.Warning($"Could not save the screenshot {path} (use .png or .jpg).");
-                }
+                Save(image, path);
             }
         }
         finally
         {
             RL.UnloadImage(image);
             _pending.Clear();
+        }
+    }
+
+    private void Save(Raylib_cs.Image image, string path)
+    {
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            _log.Warning($"Could not save the screenshot {path}: {ex.Message}");
+            return;
+        }
+        if (!Directory.Exists(path) && RL.ExportImage(image, path))
+        {
+            Saved++;
+            _log.Info($"Screenshot saved: {path}");
+        }
+        else
+        {
+            _log.Warning($"Could not save the screenshot {path} (a .png or .jpg file in a folder that can be written).");
         }
     }
 }

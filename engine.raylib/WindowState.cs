@@ -31,9 +31,18 @@ public sealed record WindowState
     public void Save(string path)
     {
         Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-        var temp = path + ".tmp";
-        File.WriteAllBytes(temp, JsonSerializer.SerializeToUtf8Bytes(this, WindowStateJson.Default.WindowState));
-        File.Move(temp, path, overwrite: true);
+        AtomicFile.Write(path, JsonSerializer.SerializeToUtf8Bytes(this, WindowStateJson.Default.WindowState));
+    }
+
+    /// <summary>A window size shrunk, keeping its shape, until it fits within the monitor (a size that fits is kept).</summary>
+    public static (int Width, int Height) FitWithin(int width, int height, int monitorWidth, int monitorHeight)
+    {
+        if (monitorWidth <= 0 || monitorHeight <= 0 || (width <= monitorWidth && height <= monitorHeight))
+        {
+            return (width, height);
+        }
+        var scale = Math.Min(monitorWidth / (double)width, monitorHeight / (double)height);
+        return (Math.Max(1, (int)(width * scale)), Math.Max(1, (int)(height * scale)));
     }
 
     /// <summary>Keeps a window that a bad file or an unplugged monitor left tiny or huge within reason.</summary>

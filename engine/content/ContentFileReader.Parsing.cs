@@ -1,3 +1,6 @@
+using System.Buffers;
+using System.Text;
+using System.Text.Unicode;
 using YamlDotNet.Core;
 using YamlDotNet.RepresentationModel;
 
@@ -9,19 +12,15 @@ internal sealed partial class ContentFileReader
     /// <summary>Parses a file and checks its format version; every parser failure becomes a <see cref="ContentException"/>.</summary>
     public static YamlMappingNode ParseDocument(string fullPath, string displayPath)
     {
-        string text;
-        try
-        {
-            text = System.IO.File.ReadAllText(fullPath);
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            throw new ContentException(displayPath, 0, 0, null, null, $"cannot read the file: {ex.Message}", ex);
-        }
+        var text = ReadText(fullPath, displayPath);
         var stream = new YamlStream();
         try
         {
-            stream.Load(new StringReader(text));
+            stream.Load(new GuardedParser(new Parser(new StringReader(text)), displayPath));
+        }
+        catch (ContentException)
+        {
+            throw;
         }
         catch (YamlException ex)
         {
@@ -41,6 +40,35 @@ internal sealed partial class ContentFileReader
         }
         CheckFormat(root, displayPath);
         return root;
+    }
+
+    /// <summary>The file as text; bytes that are not UTF-8 are refused at their place rather than read as replacement marks.</summary>
+    private static string ReadText(string fullPath, string displayPath)
+    {
+        byte[] bytes;
+        try
+        {
+            bytes = System.IO.File.ReadAllBytes(fullPath);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            throw new ContentException(displayPath, 0, 0, null, null, $"cannot read the file: {ex.Message}", ex);
+        }
+        var start = bytes.AsSpan().StartsWith(Encoding.UTF8.Preamble) ? Encoding.UTF8.Preamble.Length : 0;
+        var chars = new char[bytes.Length];
+        var status = Utf8.ToUtf16(bytes.AsSpan(start), chars, out var read, out var written, replaceInvalidSequences: false);
+        if (status != OperationStatus.Done)
+        {
+            var (line, column) = LineAndColumn(chars.AsSpan(0, written));
+            throw new ContentException(displayPath, line, column, null, null, $"the file is not valid UTF-8 (byte {start + read} of the file)");
+        }
+        return new string(chars, 0, written);
+    }
+
+    private static (int Line, int Column) LineAndColumn(ReadOnlySpan<char> before)
+    {
+        var lastBreak = before.LastIndexOf('\n');
+        return (before.Count('\n') + 1, before.Length - lastBreak);
     }
 
     /// <summary>The parser reports tab indentation at the start of the file; point at the first tab-indented line instead.</summary>

@@ -21,6 +21,8 @@ internal sealed partial class ContentFileReader
     private readonly ContentLibrary _library;
     private readonly YamlValueReader _values;
     private readonly List<SceneObject> _roots = [];
+    // References name roots by path; looking them up by name keeps a file of many roots and references linear.
+    private readonly Dictionary<string, List<SceneObject>> _rootsByName = new(StringComparer.Ordinal);
     private readonly List<(Component Component, YamlMappingNode Fields, string Path)> _pendingFields = [];
     private readonly List<(IContentCheck Check, YamlMappingNode Node, string Path)> _checks = [];
 
@@ -54,6 +56,11 @@ internal sealed partial class ContentFileReader
         foreach (var node in list.Children)
         {
             _roots.Add(BuildObject(node, null, ""));
+        }
+        foreach (var built in _roots)
+        {
+            _rootsByName.TryAdd(built.Name, []);
+            _rootsByName[built.Name].Add(built);
         }
         foreach (var (component, fields, path) in _pendingFields)
         {
@@ -126,6 +133,11 @@ internal sealed partial class ContentFileReader
     {
         var where = parentPath.Length == 0 ? null : parentPath;
         var name = keys.TryGetValue("name", out var nameNode) ? _values.Scalar(nameNode, where, "name", "a name") : null;
+        if (name is not null && string.IsNullOrWhiteSpace(name))
+        {
+            // Paths and look-ups go by name: a nameless object could never be found or referred to.
+            throw _values.Error(nameNode!, where, "name", "an object's name cannot be empty");
+        }
         if (!keys.TryGetValue("template", out var templateNode))
         {
             return new SceneObject(name ?? throw _values.Error(map, where, "name", "an object needs a name"));
@@ -195,12 +207,12 @@ internal sealed partial class ContentFileReader
     private SceneObject? ResolvePath(string path)
     {
         var parts = path.Split('/');
-        foreach (var root in _roots)
+        if (!_rootsByName.TryGetValue(parts[0], out var named))
         {
-            if (root.Name != parts[0])
-            {
-                continue;
-            }
+            return null;
+        }
+        foreach (var root in named)
+        {
             var t = root.Transform;
             for (var i = 1; i < parts.Length && t is not null; i++)
             {

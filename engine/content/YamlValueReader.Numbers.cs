@@ -14,6 +14,11 @@ internal sealed partial class YamlValueReader
         {
             throw Error(node, objectPath, field, $"expected a number, got '{s}'");
         }
+        // "1e400", "Infinity" and "NaN" parse, but no field means them: a typo must not turn into an endless value.
+        if (!double.IsFinite(d) || (type == typeof(float) && !float.IsFinite((float)d)))
+        {
+            throw Error(node, objectPath, field, $"{s} is not a finite number{(double.IsFinite(d) ? $" for {type.Name}" : "")}");
+        }
         var integral = type != typeof(float) && type != typeof(double) && type != typeof(decimal);
         if (integral && (d != Math.Floor(d) || s.Contains('.', StringComparison.Ordinal)))
         {
@@ -60,7 +65,7 @@ internal sealed partial class YamlValueReader
                 {
                     throw Error(k, objectPath, field, $"expected {expected}; '{key}' is not a component of it");
                 }
-                values[index] = (float)(double)ReadNumber(v, typeof(double), objectPath, field);
+                values[index] = (float)ReadNumber(v, typeof(float), objectPath, field);
                 count = Math.Max(count, index + 1);
             }
             return values[..Math.Max(count, min)];
@@ -69,7 +74,7 @@ internal sealed partial class YamlValueReader
         {
             throw Error(node, objectPath, field, $"expected {expected}, got {Shape(node)}");
         }
-        return seq.Children.Select(n => (float)(double)ReadNumber(n, typeof(double), objectPath, field)).ToArray();
+        return seq.Children.Select(n => (float)ReadNumber(n, typeof(float), objectPath, field)).ToArray();
     }
 
     private object ReadVector(YamlNode node, Type type, string? objectPath, string? field)

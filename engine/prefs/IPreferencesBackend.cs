@@ -3,8 +3,8 @@ namespace Overtime.Engine;
 /// <summary>Where the preferences store keeps its values between runs.</summary>
 public interface IPreferencesBackend
 {
-    /// <summary>Reads every stored value. Problems are reported through <paramref name="warn"/>; the result is then the best that could be recovered.</summary>
-    Dictionary<string, int> Load(Action<string> warn);
+    /// <summary>Reads every stored value, once a run. Problems are logged, once each; the result is then the best that could be recovered.</summary>
+    Dictionary<string, int> Load(Log log);
 
     void Save(IReadOnlyDictionary<string, int> values);
 }
@@ -18,7 +18,7 @@ public sealed class MemoryPreferences : IPreferencesBackend
 
     public IReadOnlyDictionary<string, int> Saved => _saved;
 
-    public Dictionary<string, int> Load(Action<string> warn) => new(_saved, StringComparer.Ordinal);
+    public Dictionary<string, int> Load(Log log) => new(_saved, StringComparer.Ordinal);
 
     public void Save(IReadOnlyDictionary<string, int> values)
     {

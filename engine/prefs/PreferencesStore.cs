@@ -17,7 +17,7 @@ public sealed class PreferencesStore
     }
 
     // Loaded on first use so that a warning about a bad file reaches every log sink the host has added by then.
-    private Dictionary<string, int> Values => _values ??= _backend.Load(_log.Warning);
+    private Dictionary<string, int> Values => _values ??= _backend.Load(_log);
 
     public int GetInt(string key, int defaultValue = 0) => Values.TryGetValue(key, out var v) ? v : defaultValue;
 
@@ -27,7 +27,18 @@ public sealed class PreferencesStore
 
     public void DeleteAll() => Values.Clear();
 
-    public void Save() => _backend.Save(Values);
+    /// <summary>Persists every value; a failed save (a full disk) is logged and play goes on, the values still in memory.</summary>
+    public void Save()
+    {
+        try
+        {
+            _backend.Save(Values);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            _log.Warning($"Could not save the preferences: {ex.Message}");
+        }
+    }
 
     public IReadOnlyDictionary<string, int> Snapshot() => new Dictionary<string, int>(Values, StringComparer.Ordinal);
 }

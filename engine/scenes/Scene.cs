@@ -6,7 +6,7 @@ namespace Overtime.Engine;
 /// </summary>
 public sealed class Scene
 {
-    private readonly List<SceneObject> _roots = [];
+    private readonly SceneRoots _roots = new();
 
     internal Scene(GameRuntime runtime, string name, int buildIndex, int handle, bool isKeptScene = false)
     {
@@ -46,20 +46,13 @@ public sealed class Scene
 
     internal void AddRoot(SceneObject obj)
     {
-        if (!_roots.Contains(obj))
-        {
-            _roots.Add(obj);
-        }
+        _roots.Add(obj);
         obj.MoveToScene(this);
     }
 
     internal void RemoveRoot(SceneObject obj) => _roots.Remove(obj);
 
-    internal void SetRootIndex(SceneObject obj, int index)
-    {
-        _roots.Remove(obj);
-        _roots.Insert(Math.Clamp(index, 0, _roots.Count), obj);
-    }
+    internal void SetRootIndex(SceneObject obj, int index) => _roots.Move(obj, index);
 
     public override string ToString() => $"{Name} ({Handle})";
 }

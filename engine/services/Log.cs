@@ -44,11 +44,14 @@ public sealed class ConsoleLogSink : ILogSink
 {
     public LogLevel MinimumLevel { get; init; } = LogLevel.Info;
 
+    /// <summary>Standard error unless a host hands another writer (the app's error writer, which tests capture).</summary>
+    public TextWriter? Output { get; init; }
+
     public void Write(LogLevel level, string message)
     {
         if (level >= MinimumLevel)
         {
-            Console.Error.WriteLine(level == LogLevel.Info ? message : $"[{level}] {message}");
+            (Output ?? Console.Error).WriteLine(level == LogLevel.Info ? message : $"[{level}] {message}");
         }
     }
 }

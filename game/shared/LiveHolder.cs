@@ -10,4 +10,20 @@ public static class LiveHolder
 {
     public static bool IsLive(Component? holder, GameRuntime runtime) =>
         holder.IsAlive() && holder.Object.OwnerScene?.Runtime == runtime;
+
+    /// <summary>
+    /// A singleton's creation: the newcomer takes <paramref name="instance"/> when no live holder has it, and otherwise
+    /// switches its own object off, leaving the live one in charge. True when the newcomer took it.
+    /// </summary>
+    public static bool TakeOrStandDown<T>(ref T? instance, T newcomer)
+        where T : Component
+    {
+        if (IsLive(instance, newcomer.Runtime) && instance != newcomer)
+        {
+            newcomer.Object.SetActive(false);
+            return false;
+        }
+        instance = newcomer;
+        return true;
+    }
 }

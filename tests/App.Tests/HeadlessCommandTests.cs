@@ -63,6 +63,31 @@ public sealed class HeadlessCommandTests
         }
     }
 
+    [Theory]
+    [InlineData("deep", "nested more than 256 levels deep")]
+    [InlineData("list key", "a key must be plain text")]
+    public void AHostileSceneExitsWithTwoAtItsPlaceInsteadOfCrashing(string fault, string problem)
+    {
+        var folder = Path.Combine(Path.GetTempPath(), $"overtime-bad-{Guid.NewGuid():N}");
+        CopyFolder(ShippedContent, folder);
+        var scene = Path.Combine(folder, "scenes", "Sample.yaml");
+        var text = fault == "deep"
+            ? "format: 1\nobjects: " + string.Concat(Enumerable.Repeat("[", 30_000))
+            : File.ReadAllText(scene).Replace("speed: 3", "[speed]: 3", StringComparison.Ordinal);
+        File.WriteAllText(scene, text);
+        try
+        {
+            var (code, _, errors) = Run("--headless", "--scene", "Sample", "--content", folder, "--prefs", TempPrefs());
+            Assert.Equal(2, code);
+            Assert.Matches(@"Sample\.yaml:\d+:\d+: ", errors);
+            Assert.Contains(problem, errors, StringComparison.Ordinal);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
     [Fact]
     public void TheGameOpensWithTheMenuAndNoAdsLeavesTheHouseBannerOut()
     {
@@ -87,6 +112,50 @@ public sealed class HeadlessCommandTests
         var (code, output, _) = Run(["--headless", .. args]);
         Assert.NotEqual(0, code);
         Assert.DoesNotContain("scene=", output, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("--seconds 1e300", "--seconds must be at most 86400 (a day of game time), got '1e300'.")]
+    [InlineData("--seconds 86400.5", "--seconds must be at most 86400")]
+    [InlineData("--screenshot shot.txt", "--screenshot saves .png or .jpg files, got 'shot.txt'.")]
+    [InlineData("--screenshot shot", "--screenshot saves .png or .jpg files, got 'shot'.")]
+    [InlineData("--screenshot /tmp", "--screenshot needs a file name, but '/tmp' is a folder.")]
+    public void OutOfBoundsArgumentsAreRefusedBeforeAnythingRuns(string args, string message)
+    {
+        var (code, output, errors) = Run([.. args.Split(' '), "--prefs", TempPrefs()]);
+
+        Assert.NotEqual(0, code);
+        Assert.Contains(message, errors, StringComparison.Ordinal);
+        Assert.DoesNotContain("scene=", output, StringComparison.Ordinal);
+        Assert.DoesNotContain("screenshot=", output, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheTerminalShowsInformationOnlyWhenVerboseAndTheLogFileAlwaysHasIt(bool verbose)
+    {
+        var folder = Path.Combine(Path.GetTempPath(), $"overtime-log-{Guid.NewGuid():N}");
+        Directory.CreateDirectory(folder);
+        var prefs = Path.Combine(folder, "prefs.json");
+        File.WriteAllText(prefs, "{ \"levelPassed\": 2, \"Score\": \"lots\" }");
+        try
+        {
+            string[] flags = verbose ? ["--verbose"] : [];
+            var (code, _, errors) = Run(["--headless", "--seconds", "1", "--prefs", prefs, .. flags]);
+
+            Assert.Equal(0, code);
+            // "Banner added" is the house advert's fixed information line; the dropped key is a warning.
+            Assert.Equal(verbose, errors.Contains("Banner added", StringComparison.Ordinal));
+            Assert.Contains("[Warning] Preferences file", errors, StringComparison.Ordinal);
+            var logged = File.ReadAllText(Path.Combine(folder, "overtime.log"));
+            Assert.Contains("Info: Banner added", logged, StringComparison.Ordinal);
+            Assert.Contains("Warning: Preferences file", logged, StringComparison.Ordinal);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
     }
 
     [Fact]

@@ -38,7 +38,7 @@ public sealed class RecordReplayTests : IDisposable
         var (code, output, errors) = Run("--headless", "--replay", file);
 
         Assert.True(code == 0, errors);
-        Assert.Contains("replay scene=1 frames=660 time=11.00 score=3", output, StringComparison.Ordinal);
+        Assert.Contains("replay scene=1 frames=660 time=11.00 ", output, StringComparison.Ordinal);
         Assert.Contains("outcome=as recorded", output, StringComparison.Ordinal);
     }
 

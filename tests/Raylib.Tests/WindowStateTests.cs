@@ -22,6 +22,14 @@ public sealed class WindowStateTests : IDisposable
         Assert.Equal(new WindowState(), WindowState.Load(_path));
     }
 
+    [Theory]
+    [InlineData(1280, 720, 1920, 1080, 1280, 720)]
+    [InlineData(7680, 4320, 1280, 720, 1280, 720)]
+    [InlineData(4000, 1000, 1920, 1080, 1920, 480)]
+    [InlineData(1000, 3000, 1920, 1080, 360, 1080)]
+    public void ASavedWindowLargerThanTheMonitorShrinksKeepingItsShape(int w, int h, int mw, int mh, int fitW, int fitH) =>
+        Assert.Equal((fitW, fitH), WindowState.FitWithin(w, h, mw, mh));
+
     [Fact]
     public void ATinyOrHugeSavedWindowIsBroughtBackWithinReason()
     {

@@ -76,6 +76,29 @@ public sealed class WindowTests : IDisposable
             AssertNear(Background, RL.GetImageColor(image, 360 - 40, 640));
         });
 
+    [SkippableFact]
+    public void AWindowSavedLargerThanTheMonitorOpensWithinIt()
+    {
+        File.WriteAllText(Path.Combine(_folder, "window.json"), "{ \"Width\": 100000, \"Height\": 100000, \"Fullscreen\": false }");
+        // The virtual display is 1280 × 720; the clamped 7680 × 4320 keeps its shape within it.
+        WithScreenshot("WindowCheck", ["--seconds", "0.3"], image => Assert.Equal((1280, 720), (image.Width, image.Height)));
+    }
+
+    [SkippableTheory]
+    [InlineData("/proc/overtime-shot.png")]
+    [InlineData("/dev/null/shot.png")]
+    public void AScreenshotThatCannotBeSavedExitsWithOneAndSaysSo(string shot)
+    {
+        Skip.If(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "No display to open a window on.");
+
+        var (code, output) = AppProcess.Run(["--screenshot", shot, "--scene", "WindowCheck", "--seconds", "0.2",
+            "--content", Path.Combine(_folder, "content"), "--prefs", Path.Combine(_folder, "prefs.json")]);
+
+        Assert.True(code == 1, output);
+        Assert.Contains($"Could not save the screenshot {shot}", output, StringComparison.Ordinal);
+        Assert.Contains($"Error: the screenshot {shot} was not saved", output, StringComparison.Ordinal);
+    }
+
     private static readonly Raylib_cs.Color Red = new(0xE0, 0x30, 0x20, 255);
     private static readonly Raylib_cs.Color Background = new(0x20, 0x40, 0x60, 255);
 

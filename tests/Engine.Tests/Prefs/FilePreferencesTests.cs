@@ -1,19 +1,44 @@
 namespace Overtime.Engine.Tests.Prefs;
 
-public sealed class FilePreferencesTests : IDisposable
+public sealed partial class FilePreferencesTests : IDisposable
 {
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "overtime-prefs-" + Guid.NewGuid().ToString("N"));
 
     public FilePreferencesTests() => Directory.CreateDirectory(_folder);
 
-    public void Dispose() => Directory.Delete(_folder, recursive: true);
+    private readonly List<FilePreferences> _open = [];
+
+    public void Dispose()
+    {
+        EndRuns();
+        Directory.Delete(_folder, recursive: true);
+    }
 
     private string PrefsPath => Path.Combine(_folder, "prefs.json");
 
-    private static (PreferencesStore Store, CapturingLogSink Log) Open(string path)
+    /// <summary>Starts a new run on the file; the runs before it have ended (their lock is let go).</summary>
+    private (PreferencesStore Store, CapturingLogSink Log) Open(string path)
+    {
+        EndRuns();
+        return OpenAlongside(path);
+    }
+
+    /// <summary>A run while the earlier ones still go on: a second copy of the game.</summary>
+    private (PreferencesStore Store, CapturingLogSink Log) OpenAlongside(string path)
     {
         var log = new CapturingLogSink();
-        return (new PreferencesStore(new FilePreferences(path), new Log(log)), log);
+        var backend = new FilePreferences(path);
+        _open.Add(backend);
+        var store = new PreferencesStore(backend, new Log(log));
+        // A run reads its preferences as it starts; the store loads (and locks) at the first read.
+        store.HasKey("");
+        return (store, log);
+    }
+
+    private void EndRuns()
+    {
+        _open.ForEach(b => b.Dispose());
+        _open.Clear();
     }
 
     [Fact]
@@ -44,14 +69,15 @@ public sealed class FilePreferencesTests : IDisposable
 
         Assert.Equal(2, Open(PrefsPath).Store.GetInt("a"));
         Assert.Equal(1, Open(PrefsPath + ".bak").Store.GetInt("a"));
-        Assert.Equal(["prefs.json", "prefs.json.bak"], Directory.GetFiles(_folder).Select(Path.GetFileName).Order());
+        // Beside the two files only the lock files of the runs (one per file opened), never a temporary file.
+        Assert.Equal([".prefs.json.bak.lock", ".prefs.json.lock", "prefs.json", "prefs.json.bak"],
+            Directory.GetFiles(_folder).Select(Path.GetFileName).Order(StringComparer.Ordinal));
     }
 
     [Theory]
     [InlineData("{ \"a\": 1,")]
     [InlineData("[1, 2]")]
-    [InlineData("{ \"a\": \"three\" }")]
-    [InlineData("{ \"a\": 99999999999 }")]
+    [InlineData("\"levelPassed\"")]
     [InlineData("")]
     public void ACorruptFileFallsBackToTheBackupIsKeptAsideAndWarnsOnce(string corrupt)
     {

@@ -9,7 +9,7 @@ public sealed class PlumoraInterestrialADSTests
     [Fact]
     public void WithAdvertsOffTheDeathMenuComesUpWithNoInterstitialAndTheExitButtonUnchanged()
     {
-        var world = new PlayWorld().Open("1").Tap("DieButton");
+        var world = new PlayWorld().Open("4").Tap("DieButton");
 
         Assert.True(world.IsShown("UIDeathMenuEn"));
         Assert.False(world.IsShown("HouseInterstitial"));
@@ -19,7 +19,7 @@ public sealed class PlumoraInterestrialADSTests
     [Fact]
     public void WithTheHouseStandInEachDeathShowsAnInterstitialOverTheStoppedGameWithItsOwnClose()
     {
-        var world = new PlayWorld(adverts: true).Open("1").Wait(0.1);
+        var world = new PlayWorld(adverts: true).Open("4").Wait(0.1);
 
         world.Tap("DieButton");
         Assert.Equal(0, world.TimeScale);
@@ -43,11 +43,11 @@ public sealed class PlumoraInterestrialADSTests
     [Fact]
     public void TheExitControlLeavesTheGameRunningWhenTheSdksExitIsNotToBeUsed()
     {
-        var world = new PlayWorld(adverts: true).Open("1").Taps("DieButton", "AdCloseButton", "ExitButton");
+        var world = new PlayWorld(adverts: true).Open("4").Taps("DieButton", "AdCloseButton", "ExitButton");
 
         Assert.Contains("Game exit", world.Infos);
         Assert.False(world.Runtime.App.QuitRequested);
-        Assert.Equal("1", world.SceneName);
+        Assert.Equal("4", world.SceneName);
     }
 
     [Fact]
@@ -57,7 +57,7 @@ public sealed class PlumoraInterestrialADSTests
         var sdk = new ScriptedAdvertSdk(world.Runtime) { UseExit = true };
         AdvertSdk.Use(world.Runtime, sdk);
 
-        world.Open("1").Taps("DieButton", "ExitButton");
+        world.Open("4").Taps("DieButton", "ExitButton");
 
         Assert.Equal(1, sdk.Interstitials);
         Assert.Equal(1, sdk.Exits);

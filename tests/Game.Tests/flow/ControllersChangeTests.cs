@@ -13,9 +13,9 @@ public sealed class ControllersChangeTests
         Assert.Equal(1, world.Prefs.GetInt(PrefKeys.Contollers));
         Assert.False(world.Store.Saved.ContainsKey(PrefKeys.Contollers));
 
-        world.Open("1").Taps("PauseButton", "ResumeButton");
+        world.Open("1").Taps("PauseRight", "ResumeButton");
         Assert.True(world.IsShown("ControlsRight"));
-        Assert.False(world.IsShown("ControlsDefault"));
+        Assert.False(world.IsShown("ControlsLeft"));
     }
 
     [Theory]

@@ -7,12 +7,34 @@ public sealed class FinishLineTests
 {
     private const double Frame = 1.0 / 60;
 
-    /// <summary>Walks the stand-in into the finish line and returns once the level is recorded as passed.</summary>
+    /// <summary>
+    /// The player's own collider meets the level's finish line, as when the player runs into it (the levels' bots reach
+    /// it by play); returns once the level is recorded as passed.
+    /// </summary>
     private static void WalkIntoTheFinish(PlayWorld world)
     {
         var level = int.Parse(world.SceneName, System.Globalization.CultureInfo.InvariantCulture);
-        world.Tap("FinishButton");
+        var player = world.Runtime.FindWithTag(FinishLine.PlayerTag);
+        Assert.NotNull(player);
+        var collider = player.GetComponentInChildren<Collider>();
+        Assert.NotNull(collider);
+        world.Get<FinishLine>("FinishLine").OnTriggerEnter(collider);
         Assert.True(world.Host.StepUntil(() => world.Prefs.GetInt(PrefKeys.LevelPassed) == level + 1, 10));
+    }
+
+    private static void Pause(PlayWorld world, bool paused)
+    {
+        var pause = world.Runtime.FindObjectOfType<PauseScript>();
+        Assert.NotNull(pause);
+        if (paused)
+        {
+            pause.PauseGame();
+        }
+        else
+        {
+            pause.ResumeGame();
+        }
+        world.Host.Step();
     }
 
     [Theory]
@@ -41,10 +63,11 @@ public sealed class FinishLineTests
         var world = new PlayWorld().Open("1");
         WalkIntoTheFinish(world);
 
-        world.Tap("PauseButton").Wait(5);
+        Pause(world, true);
+        world.Wait(5);
         Assert.Equal("1", world.SceneName);
 
-        world.Tap("ResumeButton");
+        Pause(world, false);
         var resumed = world.Runtime.Time.RealTimePrecise;
         Assert.True(world.Host.StepUntil(() => world.SceneName == "2", 4));
         Assert.InRange(world.Runtime.Time.RealTimePrecise - resumed, 3 - 4 * Frame, 3 + 3 * Frame);

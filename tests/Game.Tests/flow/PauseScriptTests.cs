@@ -11,7 +11,7 @@ public sealed class PauseScriptTests
     [InlineData(1, "ControlsRight", "ControlsDefault")]
     public void PauseHidesTheControlsAndResumeShowsTheChosenLayout(int? layout, string shown, string hidden)
     {
-        var world = new PlayWorld().Open("1");
+        var world = new PlayWorld().Open("4");
         if (layout is { } value)
         {
             world.Prefs.SetInt(PrefKeys.Contollers, value);
@@ -36,7 +36,7 @@ public sealed class PauseScriptTests
         var world = new PlayWorld().Open("3");
         var before = world.Runtime.Scenes.ActiveScene!.Handle;
 
-        world.Taps("PauseButton", "RestartButton");
+        world.Taps("PauseDefault", "RestartButton");
 
         Assert.Equal("3", world.SceneName);
         Assert.NotEqual(before, world.Runtime.Scenes.ActiveScene!.Handle);
@@ -46,7 +46,7 @@ public sealed class PauseScriptTests
     [Fact]
     public void RestartInPlayLeavesTimeAsItWas()
     {
-        var world = new PlayWorld().Open("1");
+        var world = new PlayWorld().Open("4");
         world.Runtime.Time.Scale = 0.5f;
 
         world.Get<MainMenuEnter>("Pause").Restart();
@@ -58,7 +58,7 @@ public sealed class PauseScriptTests
     [Fact]
     public void EscapePausesAndEscapeAgainResumes()
     {
-        var world = new PlayWorld().Open("1");
+        var world = new PlayWorld().Open("4");
 
         world.Key(Key.Escape);
         Assert.True(world.IsShown("PauseMenu"));

@@ -61,7 +61,7 @@ public sealed class TutorialLoadTests
         var store = new MemoryPreferences();
         store.Save(new Dictionary<string, int> { [PrefKeys.DontShow] = 1 });
         var world = new PlayWorld(store: store).Open("1");
-        world.Taps("PauseButton", "MenuButton");
+        world.Taps("PauseDefault", "MenuButton");
         Assert.Equal("MenuEn", world.SceneName);
         Assert.Equal(0, world.TimeScale);
 

@@ -13,7 +13,7 @@ public sealed class AudioMuteTests
         Assert.Equal(MixerLevels.Silent, world.Decibels(MixerLevels.MasterVolume));
         world.Mixer.SetFloat(MixerLevels.MasterVolume, 0);
 
-        world.Open("1");
+        world.Open("4");
 
         Assert.Equal(MixerLevels.Silent, world.Decibels(MixerLevels.MasterVolume));
         Assert.All(world.Runtime.Audio.Recording!.Plays.Where(p => p.Clip == "ThemeLevel1"), p => Assert.Equal(0, p.Volume));
@@ -38,7 +38,7 @@ public sealed class AudioMuteTests
         Assert.Equal(0, world.Prefs.GetInt(PrefKeys.AudioMute));
         Assert.Equal(MixerLevels.Full, world.Decibels(MixerLevels.MasterVolume));
 
-        world.Open("1").Tap("DieButton");
+        world.Open("4").Tap("DieButton");
         Assert.Equal(MixerLevels.Silent, world.Decibels(MixerLevels.MasterVolume));
         world.Tap("RespawnButton");
 
@@ -49,12 +49,12 @@ public sealed class AudioMuteTests
     [Fact]
     public void AParameterOfAnotherNameThatMixerOnOffSilencedStaysSilentUntilAudioOn()
     {
-        var world = new PlayWorld().Open("1");
+        var world = new PlayWorld().Open("4");
         var onOff = world.Get<MixerOnOff>("AudioManager");
         onOff.mixerParameter = "EffectsVolume";
 
         onOff.AudioOff();
-        world.Open("1");
+        world.Open("4");
         Assert.Equal(MixerLevels.Silent, world.Decibels("EffectsVolume"));
 
         world.Get<MixerOnOff>("AudioManager").mixerParameter = "EffectsVolume";
