@@ -92,13 +92,17 @@ public sealed class RecordReplayTests : IDisposable
         Assert.Contains("outcome=cut short, as recorded", output, StringComparison.Ordinal);
     }
 
-    [Fact]
-    public void TheRecordedTutorialRunStillFinishesTheTutorial()
+    // The tutorial run was played in the window; level 3's by the renovation bot, without adverts.
+    [Theory]
+    [InlineData("Tutorial.rec", "1", false)]
+    [InlineData("3.rec", "4", true)]
+    public void ARecordedRunStillFinishesItsLevel(string file, string next, bool noAds)
     {
-        var (code, output, errors) = Run("--headless", "--replay", Path.Combine(Recordings, "Tutorial.rec"), "--accept-changes");
+        string[] args = ["--headless", "--replay", Path.Combine(Recordings, file), "--accept-changes"];
+        var (code, output, errors) = Run(noAds ? [.. args, "--no-ads"] : args);
 
         Assert.True(code == 0, errors + output);
-        Assert.Contains("replay scene=1 ", output, StringComparison.Ordinal);
+        Assert.Contains($"replay scene={next} ", output, StringComparison.Ordinal);
     }
 
     private string CopyOfContent(string change)
