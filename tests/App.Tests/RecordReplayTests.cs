@@ -92,9 +92,10 @@ public sealed class RecordReplayTests : IDisposable
         Assert.Contains("outcome=cut short, as recorded", output, StringComparison.Ordinal);
     }
 
-    // The tutorial run was played in the window; level 3's by the renovation bot, without adverts.
+    // The tutorial run was played in the window; levels 1 and 3 by their bots, without adverts.
     [Theory]
     [InlineData("Tutorial.rec", "1", false)]
+    [InlineData("1.rec", "2", true)]
     [InlineData("3.rec", "4", true)]
     public void ARecordedRunStillFinishesItsLevel(string file, string next, bool noAds)
     {

@@ -15,6 +15,7 @@ public sealed class LevelRecordingTests
     private const int Seed = 7;
 
     [Theory]
+    [InlineData("1", "2")]
     [InlineData("3", "4")]
     public void ABotRunOfTheLevelReplaysToTheSameEnd(string level, string next)
     {
@@ -45,7 +46,14 @@ public sealed class LevelRecordingTests
         var host = Host(clock);
         host.BeforeEachFrame(h => manual.Advance(h.FrameLength));
         host.Load(level);
-        _ = new RenovationBot(host);
+        if (level == "3")
+        {
+            _ = new RenovationBot(host);
+        }
+        else
+        {
+            host.Runtime.Inputs.Source = new AfterTheFirstFrame(new LevelBot(host.Runtime));
+        }
         var header = new RecordingHeader(Seed, level, clock.Last, host.Runtime.Preferences.Snapshot(),
             ContentFingerprint.Of(GameScenes.ShippedContent));
         using (new InputRecorder(host.Runtime, clock, new StreamWriter(file), header))
@@ -93,6 +101,21 @@ public sealed class LevelRecordingTests
         if (Environment.GetEnvironmentVariable("OVERTIME_KEEP_RECORDINGS") is { Length: > 0 } folder)
         {
             File.Copy(file, Path.Combine(folder, level + ".rec"), overwrite: true);
+        }
+    }
+
+    /// <summary>Level 1's bot starts once every script has had its start, as in its own tests.</summary>
+    private sealed class AfterTheFirstFrame(IInputSource bot) : IInputSource
+    {
+        private bool _started;
+
+        public void Poll(IInputSink sink)
+        {
+            if (_started)
+            {
+                bot.Poll(sink);
+            }
+            _started = true;
         }
     }
 }
