@@ -20,7 +20,7 @@ public static class RecordReplay
     {
         var scene = options.Scene ?? runtime.Scenes.BuildList[0];
         var header = new RecordingHeader(seed, scene, clock.Last, runtime.Preferences.Snapshot(),
-            ContentFingerprint.Of(options.ResolveContentDir()));
+            ContentFingerprint.Of(options.ResolveContentDir())) { Adverts = !options.NoAds };
         var writer = new StreamWriter(options.RecordFile!, append: false, new UTF8Encoding(false), bufferSize: 64 * 1024);
         return new InputRecorder(runtime, clock, writer, header);
     }
@@ -58,7 +58,7 @@ public static class RecordReplay
             recording.Header.Seed, strictErrors: false, HeadlessRun.FramesPerSecond, log.Sinks);
         // The engine's input comes before the game's systems, as in the window, so a replay's frames match a window run's.
         _ = host.Runtime.Inputs;
-        GameSetup.Configure(host.Runtime, adverts: !options.NoAds);
+        GameSetup.Configure(host.Runtime, adverts: recording.Header.Adverts);
         host.Load(recording.Header.Scene);
         var replay = new InputReplay(recording, clock, host.Runtime, applyScreenSize: true).AttachTo(host);
         while (!replay.Finished && !host.Runtime.App.QuitRequested)
@@ -86,7 +86,7 @@ public static class RecordReplay
             Seconds = options.Seconds ?? double.PositiveInfinity,
             Configure = runtime =>
             {
-                GameSetup.Configure(runtime, adverts: !options.NoAds);
+                GameSetup.Configure(runtime, adverts: recording.Header.Adverts);
                 replay = new InputReplay(recording, clock, runtime, applyScreenSize: false);
             },
             BeforeEachFrame = (runtime, seconds) => PaceWindowFrame(runtime, replay!, clock, recording, seconds),

@@ -92,15 +92,14 @@ public sealed class RecordReplayTests : IDisposable
         Assert.Contains("outcome=cut short, as recorded", output, StringComparison.Ordinal);
     }
 
-    // The tutorial run was played in the window; levels 1 and 3 by their bots, without adverts.
+    // The tutorial run was played in the window; levels 1 and 3 by their bots, without adverts (as their files say).
     [Theory]
-    [InlineData("Tutorial.rec", "1", false)]
-    [InlineData("1.rec", "2", true)]
-    [InlineData("3.rec", "4", true)]
-    public void ARecordedRunStillFinishesItsLevel(string file, string next, bool noAds)
+    [InlineData("Tutorial.rec", "1")]
+    [InlineData("1.rec", "2")]
+    [InlineData("3.rec", "4")]
+    public void ARecordedRunStillFinishesItsLevel(string file, string next)
     {
-        string[] args = ["--headless", "--replay", Path.Combine(Recordings, file), "--accept-changes"];
-        var (code, output, errors) = Run(noAds ? [.. args, "--no-ads"] : args);
+        var (code, output, errors) = Run("--headless", "--replay", Path.Combine(Recordings, file), "--accept-changes");
 
         Assert.True(code == 0, errors + output);
         Assert.Contains($"replay scene={next} ", output, StringComparison.Ordinal);

@@ -55,7 +55,7 @@ public sealed class LevelRecordingTests
             host.Runtime.Inputs.Source = new AfterTheFirstFrame(new LevelBot(host.Runtime));
         }
         var header = new RecordingHeader(Seed, level, clock.Last, host.Runtime.Preferences.Snapshot(),
-            ContentFingerprint.Of(GameScenes.ShippedContent));
+            ContentFingerprint.Of(GameScenes.ShippedContent)) { Adverts = false };
         using (new InputRecorder(host.Runtime, clock, new StreamWriter(file), header))
         {
             var done = host.StepUntil(() => host.Runtime.Scenes.ActiveScene?.Name == next, 420);
