@@ -66,6 +66,21 @@ public sealed class RecordReplayTests : IDisposable
         Assert.DoesNotContain("replay scene=", output, StringComparison.Ordinal);
     }
 
+    [Theory]
+    [InlineData("--record")]
+    [InlineData("--input")]
+    public void AReplayTakesNoOtherInputAndRecordsNothing(string option)
+    {
+        var file = RecordTutorial(1);
+        var other = Path.Combine(_folder, "other.txt");
+
+        var (code, _, errors) = Run("--headless", "--replay", file, option, other);
+
+        Assert.Equal(1, code);
+        Assert.Contains("leave out --record and --input", errors, StringComparison.Ordinal);
+        Assert.False(File.Exists(other));
+    }
+
     [Fact]
     public void ATruncatedRecordingReplaysUpToItsLastWholeFrame()
     {
