@@ -18,8 +18,7 @@ public static class HeadlessRun
         var manual = new ManualClock();
         var clock = new RecordingClock(manual);
         var seed = options.RecordFile is null ? options.Seed : RecordReplay.SeedFor(options);
-        var host = new HeadlessHost(clock, content, prefs, seed, strictErrors: false, FramesPerSecond,
-            log.Sinks);
+        var host = new HeadlessHost(clock, content, prefs, seed, strictErrors: false, FramesPerSecond, log.Sinks);
         host.BeforeEachFrame(h => manual.Advance(h.FrameLength));
         // The engine's input comes before the game's systems, as in the window, so a replay's frames match a window run's.
         _ = host.Runtime.Inputs;

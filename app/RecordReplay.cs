@@ -20,7 +20,7 @@ public static class RecordReplay
     {
         var scene = options.Scene ?? runtime.Scenes.BuildList[0];
         var header = new RecordingHeader(seed, scene, clock.Last, runtime.Preferences.Snapshot(),
-            ContentFingerprint.Of(options.ResolveContentDir()));
+            ContentFingerprint.Of(options.ResolveContentDir())) { Adverts = !options.NoAds };
         var writer = new StreamWriter(options.RecordFile!, append: false, new UTF8Encoding(false), bufferSize: 64 * 1024);
         return new InputRecorder(runtime, clock, writer, header);
     }
@@ -40,7 +40,8 @@ public static class RecordReplay
             }
             errors.WriteLine($"Warning: {options.ReplayFile} was recorded on other content or another seed ({reasons}); replaying anyway.");
         }
-        var (runtime, replay) = options.Headless ? ReplayHeadless(recording, options) : ReplayInWindow(recording, options);
+        using var log = AppLog.Open(options, errors);
+        var (runtime, replay) = options.Headless ? ReplayHeadless(recording, options, log) : ReplayInWindow(recording, options, log);
         output.WriteLine(Summary(runtime, replay, recording));
         if (replay.Drift is { } drift)
         {
@@ -50,14 +51,14 @@ public static class RecordReplay
         return 0;
     }
 
-    private static (GameRuntime, InputReplay) ReplayHeadless(InputRecording recording, AppOptions options)
+    private static (GameRuntime, InputReplay) ReplayHeadless(InputRecording recording, AppOptions options, AppLog log)
     {
         var clock = new ReplayClock(recording.Header.ClockStart);
         var host = new HeadlessHost(clock, GameContent.Open(options.ResolveContentDir()), PreferencesOf(recording),
-            recording.Header.Seed, strictErrors: false, HeadlessRun.FramesPerSecond, new ConsoleLogSink());
+            recording.Header.Seed, strictErrors: false, HeadlessRun.FramesPerSecond, log.Sinks);
         // The engine's input comes before the game's systems, as in the window, so a replay's frames match a window run's.
         _ = host.Runtime.Inputs;
-        GameSetup.Configure(host.Runtime, adverts: !options.NoAds);
+        GameSetup.Configure(host.Runtime, adverts: recording.Header.Adverts);
         host.Load(recording.Header.Scene);
         var replay = new InputReplay(recording, clock, host.Runtime, applyScreenSize: true).AttachTo(host);
         while (!replay.Finished && !host.Runtime.App.QuitRequested)
@@ -68,11 +69,11 @@ public static class RecordReplay
         return (host.Runtime, replay);
     }
 
-    private static (GameRuntime, InputReplay) ReplayInWindow(InputRecording recording, AppOptions options)
+    private static (GameRuntime, InputReplay) ReplayInWindow(InputRecording recording, AppOptions options, AppLog log)
     {
         var clock = new ReplayClock(recording.Header.ClockStart);
         InputReplay? replay = null;
-        var windowFile = options.PrefsFile is { } prefs ? Path.GetDirectoryName(Path.GetFullPath(prefs))! : Path.GetDirectoryName(FilePreferences.DefaultPath())!;
+        var windowFile = Path.GetDirectoryName(options.ResolvePrefsFile())!;
         using var host = new DesktopHost(new DesktopOptions
         {
             Content = GameContent.Open(options.ResolveContentDir()),
@@ -85,10 +86,11 @@ public static class RecordReplay
             Seconds = options.Seconds ?? double.PositiveInfinity,
             Configure = runtime =>
             {
-                GameSetup.Configure(runtime, adverts: !options.NoAds);
+                GameSetup.Configure(runtime, adverts: recording.Header.Adverts);
                 replay = new InputReplay(recording, clock, runtime, applyScreenSize: false);
             },
             BeforeEachFrame = (runtime, seconds) => PaceWindowFrame(runtime, replay!, clock, recording, seconds),
+            LogSinks = log.Sinks,
         });
         host.Run();
         replay!.CheckEnd();
@@ -122,6 +124,7 @@ public static class RecordReplay
     {
         var player = PlayerPlatformer.instance;
         var outcome = replay.Drift is not null ? "drifted"
+            : !replay.Finished ? "stopped early"
             : player is { isDead: true } ? "dead"
             : recording.Truncated ? "cut short, as recorded"
             : "as recorded";

@@ -92,6 +92,7 @@ public sealed class InputRecording
             int? seed = null;
             string? scene = null;
             double clock = 0;
+            var adverts = true;
             var prefs = new Dictionary<string, int>(StringComparer.Ordinal);
             var content = new Dictionary<string, string>(StringComparer.Ordinal);
             for (; i < whole && lines[i] != "frames"; i++)
@@ -113,6 +114,9 @@ public sealed class InputRecording
                     case "clock":
                         clock = Double([word, rest], 1, i);
                         break;
+                    case "adverts":
+                        adverts = Long([word, rest], 1, i) != 0;
+                        break;
                     case "pref" when last > 0:
                         prefs[rest[..last]] = Int([word, rest[(last + 1)..]], 1, i);
                         break;
@@ -129,7 +133,7 @@ public sealed class InputRecording
             }
             i++;
             return new RecordingHeader(seed ?? throw Error(1, "the header has no seed"),
-                scene ?? throw Error(1, "the header has no scene"), clock, prefs, content);
+                scene ?? throw Error(1, "the header has no scene"), clock, prefs, content) { Adverts = adverts };
         }
 
         public RecordedFrame Frame(string[] words, int i)

@@ -89,10 +89,10 @@ public sealed class InputReplay : IInputSource
         _current = null;
     }
 
-    /// <summary>Compares the state after the last frame with the recording's closing digest.</summary>
+    /// <summary>Compares the state after the last frame with the recording's closing digest; a replay stopped early has nothing to compare.</summary>
     public void CheckEnd()
     {
-        if (_recording.EndDigest is { } end && Drift is null && StateDigest.Of(_runtime) != end)
+        if (Finished && _recording.EndDigest is { } end && Drift is null && StateDigest.Of(_runtime) != end)
         {
             Drift = $"the state after the last frame ({_runtime.Time.FrameCount}) differs from the recording's";
         }

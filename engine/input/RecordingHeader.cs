@@ -13,9 +13,12 @@ public sealed record RecordingHeader(
 {
     public const string Magic = "overtime-recording 1";
 
+    /// <summary>Whether the run had adverts: the interstitial stops time, so a replay must have them as the run did.</summary>
+    public bool Adverts { get; init; } = true;
+
     public void Write(TextWriter writer)
     {
-        writer.Write(FormattableString.Invariant($"{Magic}\nseed {Seed}\nscene {Scene}\nclock {ClockStart:R}\n"));
+        writer.Write(FormattableString.Invariant($"{Magic}\nseed {Seed}\nscene {Scene}\nclock {ClockStart:R}\nadverts {(Adverts ? 1 : 0)}\n"));
         foreach (var (key, value) in Preferences.OrderBy(p => p.Key, StringComparer.Ordinal))
         {
             writer.Write(FormattableString.Invariant($"pref {key} {value}\n"));

@@ -19,7 +19,8 @@ public sealed class LevelComplite : Script
 
     protected override void OnCreated()
     {
-        if (instance.IsAlive() && instance != this)
+        // A tracker of another runtime (an earlier run in this process: a replay after its recording) is no rival.
+        if (instance.IsAlive() && instance != this && instance.Runtime == Runtime)
         {
             Object.SetActive(false);
             return;

@@ -17,6 +17,7 @@ public sealed class RunTimer : Script, IFrameUpdate
     public static RunTimer? instance;
 
     public Label? timeText;
+    public Image? icon;
     public float elapsed;
 
     private int _shownTenths = -1;
@@ -29,6 +30,10 @@ public sealed class RunTimer : Script, IFrameUpdate
         if (timeText is not null)
         {
             timeText.Visible = on;
+        }
+        if (icon is not null)
+        {
+            icon.Visible = on;
         }
         Show();
     }

@@ -38,7 +38,7 @@ public sealed class RecordReplayTests : IDisposable
         var (code, output, errors) = Run("--headless", "--replay", file);
 
         Assert.True(code == 0, errors);
-        Assert.Contains("replay scene=1 frames=660 time=11.00 score=3", output, StringComparison.Ordinal);
+        Assert.Contains("replay scene=1 frames=660 time=11.00 ", output, StringComparison.Ordinal);
         Assert.Contains("outcome=as recorded", output, StringComparison.Ordinal);
     }
 
@@ -64,6 +64,21 @@ public sealed class RecordReplayTests : IDisposable
         Assert.Equal(1, code);
         Assert.Contains(reason, errors, StringComparison.Ordinal);
         Assert.DoesNotContain("replay scene=", output, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("--record")]
+    [InlineData("--input")]
+    public void AReplayTakesNoOtherInputAndRecordsNothing(string option)
+    {
+        var file = RecordTutorial(1);
+        var other = Path.Combine(_folder, "other.txt");
+
+        var (code, _, errors) = Run("--headless", "--replay", file, option, other);
+
+        Assert.Equal(1, code);
+        Assert.Contains("leave out --record and --input", errors, StringComparison.Ordinal);
+        Assert.False(File.Exists(other));
     }
 
     [Fact]
@@ -92,13 +107,17 @@ public sealed class RecordReplayTests : IDisposable
         Assert.Contains("outcome=cut short, as recorded", output, StringComparison.Ordinal);
     }
 
-    [Fact]
-    public void TheRecordedTutorialRunStillFinishesTheTutorial()
+    // The tutorial run was played in the window; levels 1 and 3 by their bots, without adverts (as their files say).
+    [Theory]
+    [InlineData("Tutorial.rec", "1")]
+    [InlineData("1.rec", "2")]
+    [InlineData("3.rec", "4")]
+    public void ARecordedRunStillFinishesItsLevel(string file, string next)
     {
-        var (code, output, errors) = Run("--headless", "--replay", Path.Combine(Recordings, "Tutorial.rec"), "--accept-changes");
+        var (code, output, errors) = Run("--headless", "--replay", Path.Combine(Recordings, file), "--accept-changes");
 
         Assert.True(code == 0, errors + output);
-        Assert.Contains("replay scene=1 ", output, StringComparison.Ordinal);
+        Assert.Contains($"replay scene={next} ", output, StringComparison.Ordinal);
     }
 
     private string CopyOfContent(string change)

@@ -27,6 +27,7 @@ public sealed class RunTimerTests : IDisposable
         _scenes.Run(1.55);
 
         Assert.Equal(shown, TimerLabel.Visible);
+        Assert.Equal(shown, _scenes.Get<Image>("RunTimeIcon").Visible);
         Assert.Equal("0:01.5", TimerLabel.Text);
     }
 
