@@ -10,6 +10,7 @@ public sealed class LevelPauseByKeysTests
 
     [Theory]
     [InlineData("1")]
+    [InlineData("2")]
     [InlineData("3")]
     public void ThePauseKeyOpensThePauseMenuWhoseButtonsTheArrowsWalkAndEnterPresses(string level)
     {
