@@ -66,9 +66,7 @@ public class RenovationBenchmark
 
     private void Open()
     {
-        var content = ContentLibrary.Open(Path.Combine(AppContext.BaseDirectory, "content"), typeof(GameConatiner).Assembly);
-        AnimationAssets.Register(content);
-        AudioAssets.Register(content);
+        var content = ShippedContent.Open();
         _host = new HeadlessHost(content, framesPerSecond: 60);
         GameSetup.Configure(_host.Runtime, adverts: false);
         _host.Load("3");
