@@ -24,6 +24,15 @@ public static class AppEntry
                 errors.WriteLine("Error: --screenshot needs the window; leave out --headless.");
                 return 1;
             }
+            if (options.ReplayFile is not null && (options.RecordFile ?? options.InputFile) is not null)
+            {
+                errors.WriteLine("Error: a replay plays its own recorded input; leave out --record and --input.");
+                return 1;
+            }
+            if (options.ReplayFile is not null)
+            {
+                return RecordReplay.Replay(options, output, errors);
+            }
             return options.Headless ? HeadlessRun.Run(options, output, errors) : DesktopRun.Run(options, output, errors);
         }
         catch (ContentException ex)

@@ -17,6 +17,18 @@ public sealed record AppOptions
     /// <summary>A scripted input file (docs/ui-input-audio.md) played from the first frame.</summary>
     public string? InputFile { get; init; }
 
+    /// <summary>Write every frame's input, clock and the run's start to this file as the game runs.</summary>
+    public string? RecordFile { get; init; }
+
+    /// <summary>Play a recorded run back instead of taking input.</summary>
+    public string? ReplayFile { get; init; }
+
+    /// <summary>Replay even on changed content or another seed, warning instead of refusing (regression runs).</summary>
+    public bool AcceptChanges { get; init; }
+
+    /// <summary>Turns the HUD's run timer on or off (kept in the preferences); null leaves the setting as it is.</summary>
+    public bool? RunTimer { get; init; }
+
     /// <summary>No adverts: the game runs with the disabled advertising SDK instead of the house stand-in.</summary>
     public bool NoAds { get; init; }
 

@@ -29,6 +29,19 @@ public static class CommandLine
             Description = "Scripted input to play from the first frame: timed touches, taps and keys (docs/ui-input-audio.md).",
         };
 
+        var record = new Option<string?>("--record") { Description = "Record the run (every input with its frame, the seed, the scene) to FILE for --replay." };
+        var replay = new Option<string?>("--replay")
+        {
+            Description = "Play a recorded run back: headless as fast as it goes, in the window at the recorded pace; prints a summary.",
+        };
+        var acceptChanges = new Option<bool>("--accept-changes")
+        {
+            Description = "With --replay: play on even when the content or seed differ from the recording's (a warning, not a refusal).",
+        };
+        var runTimer = new Option<bool?>("--run-timer")
+        {
+            Description = "Show (true) or hide (false) the run timer on the level's HUD; the setting is kept in the preferences.",
+        };
         var noAds = new Option<bool>("--no-ads") { Description = "Run without adverts (no house banner or interstitial)." };
         var verbose = new Option<bool>("--verbose")
         {
@@ -37,7 +50,7 @@ public static class CommandLine
 
         var root = new RootCommand("Overtime: fight your way out of the office after 7 pm.")
         {
-            headless, scene, seconds, screenshot, content, prefs, seed, input, noAds, verbose,
+            headless, scene, seconds, screenshot, content, prefs, seed, input, noAds, verbose, record, replay, acceptChanges, runTimer,
         };
         root.SetAction(result => run(new AppOptions
         {
@@ -51,6 +64,10 @@ public static class CommandLine
             InputFile = result.GetValue(input),
             NoAds = result.GetValue(noAds),
             Verbose = result.GetValue(verbose),
+            RecordFile = result.GetValue(record),
+            ReplayFile = result.GetValue(replay),
+            AcceptChanges = result.GetValue(acceptChanges),
+            RunTimer = result.GetValue(runTimer),
         }));
         return root;
     }

@@ -10,16 +10,22 @@ public static class DesktopRun
 {
     public static int Run(AppOptions options, TextWriter output, TextWriter errors)
     {
+        var startup = new StartupSteps();
         var content = GameContent.Open(options.ResolveContentDir());
+        startup.Done("start and open the content");
         var script = options.InputFile is { } input ? ScriptedInput.Load(input) : null;
         var prefsPath = options.ResolvePrefsFile();
         using var prefs = new FilePreferences(prefsPath);
         using var log = AppLog.Open(options, errors);
+        var seed = options.RecordFile is null ? options.Seed : RecordReplay.SeedFor(options);
+        var clock = new RecordingClock(new SystemClock());
+        InputRecorder? recorder = null;
         using var host = new DesktopHost(new DesktopOptions
         {
             Content = content,
             Preferences = prefs,
-            Seed = options.Seed,
+            Seed = seed,
+            Clock = clock,
             IconSprite = "WindowIcon",
             // A portable save keeps its window with it.
             WindowStateFile = Path.Combine(Path.GetDirectoryName(prefsPath)!, "window.json"),
@@ -32,11 +38,18 @@ public static class DesktopRun
                 GameSetup.Configure(runtime, adverts: !options.NoAds);
                 ControlBindings.UseFile(runtime, new FilePreferences(ControlBindings.FileBeside(prefsPath)));
                 script?.AttachTo(runtime);
+                RunTimerSetting.Apply(runtime, options);
+                if (options.RecordFile is not null)
+                {
+                    recorder = RecordReplay.StartRecording(runtime, clock, options, seed!.Value);
+                }
             },
             BeforeEachFrame = (_, seconds) => script?.Advance(seconds),
             LogSinks = log.Sinks,
+            Startup = startup,
         });
         var code = host.Run();
+        recorder?.Dispose();
         if (options.ScreenshotFile is not null && !host.ScreenshotSaved)
         {
             // Scripts rely on the exit code: a screenshot run that saved nothing has failed.

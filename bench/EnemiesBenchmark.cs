@@ -28,9 +28,7 @@ public class EnemiesBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        var content = ContentLibrary.Open(Path.Combine(AppContext.BaseDirectory, "content"), typeof(EnemyScript).Assembly);
-        AnimationAssets.Register(content);
-        AudioAssets.Register(content);
+        var content = ShippedContent.Open();
         _host = new HeadlessHost(content, framesPerSecond: 50);
         var runtime = _host.Runtime;
         runtime.Scenes.CreateEmptyScene("Bench");

@@ -20,9 +20,7 @@ public class FlyingBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        var content = ContentLibrary.Open(Path.Combine(AppContext.BaseDirectory, "content"), typeof(AirplaneFireController).Assembly);
-        AnimationAssets.Register(content);
-        AudioAssets.Register(content);
+        var content = ShippedContent.Open();
         _host = new HeadlessHost(content, framesPerSecond: 50);
         _host.Runtime.Audio.Device = new SilentDevice();
         _host.Load("FlyingTest");

@@ -18,9 +18,7 @@ public class HazardsBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        var content = ContentLibrary.Open(Path.Combine(AppContext.BaseDirectory, "content"), typeof(PlayerMovment).Assembly);
-        AnimationAssets.Register(content);
-        AudioAssets.Register(content);
+        var content = ShippedContent.Open();
         // 50 frames per second: every frame runs exactly one 0.02 s physics step.
         _host = new HeadlessHost(content, framesPerSecond: 50);
         GameSetup.Configure(_host.Runtime, adverts: false);

@@ -21,10 +21,7 @@ public class LevelOneBotBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        _content = ContentLibrary.Open(Path.Combine(AppContext.BaseDirectory, "content"), typeof(GameConatiner).Assembly,
-            typeof(KovraBuilder).Assembly);
-        AnimationAssets.Register(_content);
-        AudioAssets.Register(_content);
+        _content = ShippedContent.Open(typeof(KovraBuilder).Assembly);
         Console.WriteLine(FormattableString.Invariant($"// level 1 bot run: {PlayToTheFinish():0.00} s of game time"));
     }
 

@@ -22,9 +22,7 @@ public class MopBossBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        var content = ContentLibrary.Open(Path.Combine(AppContext.BaseDirectory, "content"), typeof(GameConatiner).Assembly);
-        AnimationAssets.Register(content);
-        AudioAssets.Register(content);
+        var content = ShippedContent.Open();
         _host = new HeadlessHost(content, framesPerSecond: 60);
         _host.Load("BossMop");
         _host.Step();

@@ -20,11 +20,7 @@ public class RenderingBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        _host = new HeadlessHost(ContentLibrary.InMemory(), framesPerSecond: 60);
-        var scene = _host.Runtime.Scenes.CreateEmptyScene("Bench");
-        var cameraObject = scene.CreateObject("Main Camera");
-        cameraObject.Tag = Camera.MainCameraTag;
-        _camera = cameraObject.AddComponent<Camera>();
+        _host = CameraScene.Create(out var scene, out _camera);
         var sprite = Sprite.Solid(16, 16, Color.White);
         var random = new Random(7);
         for (var i = 0; i < SpriteCount; i++)

@@ -26,10 +26,10 @@ public class RenovationBenchmark
     {
         Open();
         // Through the arena's respawn trigger: the excavator is brought in and drives up to the player.
-        Put(new Vector3(327.5f, 0f, 0f));
-        Put(new Vector3(329f, 0f, 0f));
+        Put(new Vector3(557.5f, 0f, 0f));
+        Put(new Vector3(559f, 0f, 0f));
         _host.StepFrames(2);
-        Put(new Vector3(345f, 0f, 0f));
+        Put(new Vector3(575f, 0f, 0f));
         _host.StepFrames(240);
         if (_host.Runtime.FindObjectOfType<EnemyBossExcavator>() is not { } boss || !boss.Object.ActiveInHierarchy)
         {
@@ -51,9 +51,9 @@ public class RenovationBenchmark
     public void OntoTheBomb()
     {
         // Off the bomb and back on, so its trigger hears the player come in again.
-        Put(new Vector3(300f, 0f, 0f));
+        Put(new Vector3(530f, 0f, 0f));
         _host.StepFrames(2);
-        Put(new Vector3(303f, 0f, 0f));
+        Put(new Vector3(533f, 0f, 0f));
     }
 
     [Benchmark(OperationsPerInvoke = FramesPerIteration)]
@@ -66,9 +66,7 @@ public class RenovationBenchmark
 
     private void Open()
     {
-        var content = ContentLibrary.Open(Path.Combine(AppContext.BaseDirectory, "content"), typeof(GameConatiner).Assembly);
-        AnimationAssets.Register(content);
-        AudioAssets.Register(content);
+        var content = ShippedContent.Open();
         _host = new HeadlessHost(content, framesPerSecond: 60);
         GameSetup.Configure(_host.Runtime, adverts: false);
         _host.Load("3");

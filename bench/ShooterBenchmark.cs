@@ -49,9 +49,7 @@ public class ShooterBenchmark
 
     private static HeadlessHost Open(string scene)
     {
-        var content = ContentLibrary.Open(Path.Combine(AppContext.BaseDirectory, "content"), typeof(GameConatiner).Assembly);
-        AnimationAssets.Register(content);
-        AudioAssets.Register(content);
+        var content = ShippedContent.Open();
         var host = new HeadlessHost(content, new MemoryPreferences(), framesPerSecond: 60);
         host.Runtime.Screen.SetSize(1080, 1920);
         GameSetup.Configure(host.Runtime, adverts: false);

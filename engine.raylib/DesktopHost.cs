@@ -56,10 +56,17 @@ public sealed partial class DesktopHost : IDisposable
 
     public int Run()
     {
-        RaylibLog.RouteTo(new Log([.. _options.LogSinks]));
+        var log = new Log([.. _options.LogSinks]);
+        RaylibLog.RouteTo(log);
+        var startup = _options.Startup;
         var state = WindowState.Load(_options.WindowStateFile);
+        var firstScene = ReadFirstSceneAside();
         OpenWindow(state);
+        startup.Done("open the window");
+        firstScene.Wait();
+        startup.Done("finish reading the first scene");
         CreateRuntime();
+        startup.Done("make the runtime and the game's services");
         if (_options.Scene is { } scene)
         {
             Runtime.Scenes.LoadSceneNow(scene);
@@ -68,6 +75,7 @@ public sealed partial class DesktopHost : IDisposable
         {
             Runtime.Scenes.LoadSceneNow(0);
         }
+        startup.Done("load the scene");
         var screenshotAt = _options.ScreenshotFile is null ? double.PositiveInfinity : _options.Seconds;
         var clock = Stopwatch.StartNew();
         long steadyFrom = -1;
@@ -94,6 +102,11 @@ public sealed partial class DesktopHost : IDisposable
             _cpu.Stop();
             RL.EndDrawing();
             FramesDrawn++;
+            if (FramesDrawn == 1)
+            {
+                startup.Done("first frame and its drawing");
+                startup.WriteTo(log);
+            }
             if (steadyFrom < 0 && clock.Elapsed.TotalSeconds >= 1)
             {
                 steadyFrom = FramesDrawn;
@@ -113,11 +126,37 @@ public sealed partial class DesktopHost : IDisposable
         return 0;
     }
 
+    /// <summary>
+    /// Reads the first scene's file and everything it names (templates, sprites, sounds) on another thread while the
+    /// window opens: the content is touched by no one else until the task is waited for. A scene that fails to read is
+    /// left to the load, which reports it as it always does.
+    /// </summary>
+    private Task ReadFirstSceneAside()
+    {
+        var content = _options.Content;
+        var name = _options.Scene ?? (content.BuildList.Count > 0 ? content.BuildList[0] : null);
+        if (name is null)
+        {
+            return Task.CompletedTask;
+        }
+        return Task.Run(() =>
+        {
+            try
+            {
+                content.ReadScene(name);
+            }
+            catch (Exception)
+            {
+                // The load reads it again and reports the fault.
+            }
+        });
+    }
+
     private void CreateRuntime()
     {
         Runtime = new GameRuntime(new RuntimeOptions
         {
-            Clock = new SystemClock(),
+            Clock = _options.Clock ?? new SystemClock(),
             Content = _options.Content,
             Preferences = _options.Preferences,
             Seed = _options.Seed,

@@ -34,5 +34,11 @@ public sealed class DesktopOptions
     /// <summary>Called once the runtime exists and before the first scene loads: the game plugs in its services.</summary>
     public Action<GameRuntime>? Configure { get; init; }
 
+    /// <summary>The launch's steps so far; the host adds its own and logs them all once the first frame is shown.</summary>
+    public StartupSteps Startup { get; init; } = new();
+
+    /// <summary>The clock the game runs on; the system clock when null (a recording wraps it, a replay reads its own).</summary>
+    public IClock? Clock { get; init; }
+
     public IReadOnlyList<ILogSink> LogSinks { get; init; } = [new ConsoleLogSink()];
 }

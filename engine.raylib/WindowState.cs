@@ -12,12 +12,20 @@ public sealed record WindowState
     public int Height { get; init; } = DefaultHeight;
     public bool Fullscreen { get; init; }
 
-    /// <summary>Reads the saved state; a missing or unreadable file gives the defaults (the window is no reason to fail a start).</summary>
+    /// <summary>A real window.json is some forty bytes; anything far bigger is not one and is not read into memory.</summary>
+    public const int MaxFileBytes = 64 * 1024;
+
+    /// <summary>
+    /// Reads the saved state; a missing or unreadable file gives the defaults (the window is no reason to fail a start).
+    /// Only a regular file of a sensible size is read: opening a FIFO would wait for a writer forever.
+    /// </summary>
     public static WindowState Load(string path)
     {
         try
         {
-            if (File.Exists(path) && JsonSerializer.Deserialize(File.ReadAllBytes(path), WindowStateJson.Default.WindowState) is { } state)
+            var kind = FileKind.Of(path);
+            if (kind.IsRegular && new FileInfo(path).Length <= MaxFileBytes
+                && JsonSerializer.Deserialize(File.ReadAllBytes(path), WindowStateJson.Default.WindowState) is { } state)
             {
                 return state.Sanitised();
             }

@@ -53,6 +53,11 @@ public static class AudioAssets
         }
         catch (Exception ex) when (ex is ArgumentException or InvalidDataException or IOException or InvalidOperationException)
         {
+            if (Path.GetExtension(source.FilePath).Equals(".yaml", StringComparison.OrdinalIgnoreCase))
+            {
+                throw source.Library.RecordFileError(source.FilePath, ex.Data["field"] as string ?? "", $"cannot make the sound: {ex.Message}",
+                    ex.Data["item"] as int?, ex);
+            }
             throw new ContentException(display, 0, 0, null, null, $"cannot make the sound: {ex.Message}", ex);
         }
     }
@@ -67,7 +72,7 @@ public static class AudioAssets
         }
         catch (ArgumentException ex)
         {
-            throw new ContentException(ContentLibrary.Display(source.FilePath), 0, 0, null, "groups", ex.Message, ex);
+            throw source.Library.RecordFileError(source.FilePath, "groups", ex.Message, ex.Data["group"] as int?, ex);
         }
         mixer.Name = source.Name;
         AddGroups(source.Library, mixer, source.Name);

@@ -18,36 +18,50 @@ public sealed class AudioMixer : Asset
     /// <summary>Builds a mixer; the first group without a parent is the master.</summary>
     public AudioMixer(MixerDescription description)
     {
-        foreach (var g in description.groups)
+        for (var i = 0; i < description.groups.Count; i++)
         {
-            if (g.name.Length == 0)
+            try
             {
-                throw new ArgumentException("every mixer group needs a name");
+                AddGroup(description.groups[i]);
             }
-            if (FindGroup(g.name) is not null)
+            catch (ArgumentException ex)
             {
-                throw new ArgumentException($"two groups are named '{g.name}'");
+                // Which group, so the content error can point at its entry.
+                ex.Data["group"] = i;
+                throw;
             }
-            AudioMixerGroup? parent = null;
-            if (g.parent.Length > 0)
-            {
-                parent = FindGroup(g.parent) ?? throw new ArgumentException($"group '{g.name}' names parent '{g.parent}', which is not listed before it");
-            }
-            else if (_groups.Count > 0)
-            {
-                throw new ArgumentException($"group '{g.name}' has no parent; only the first group (the master) may have none");
-            }
-            var group = new AudioMixerGroup(this, g.name, parent, Math.Clamp(g.volume, SilentDb, MaxDb), g.parameter.Length > 0 ? g.parameter : null);
-            if (group.Parameter is { } p && !_byParameter.TryAdd(p, group))
-            {
-                throw new ArgumentException($"parameter '{p}' is exposed by two groups");
-            }
-            _groups.Add(group);
         }
         if (_groups.Count == 0)
         {
             throw new ArgumentException("a mixer needs at least its master group");
         }
+    }
+
+    private void AddGroup(MixerGroupDescription g)
+    {
+        if (g.name.Length == 0)
+        {
+            throw new ArgumentException("every mixer group needs a name");
+        }
+        if (FindGroup(g.name) is not null)
+        {
+            throw new ArgumentException($"two groups are named '{g.name}'");
+        }
+        AudioMixerGroup? parent = null;
+        if (g.parent.Length > 0)
+        {
+            parent = FindGroup(g.parent) ?? throw new ArgumentException($"group '{g.name}' names parent '{g.parent}', which is not listed before it");
+        }
+        else if (_groups.Count > 0)
+        {
+            throw new ArgumentException($"group '{g.name}' has no parent; only the first group (the master) may have none");
+        }
+        var group = new AudioMixerGroup(this, g.name, parent, Math.Clamp(g.volume, SilentDb, MaxDb), g.parameter.Length > 0 ? g.parameter : null);
+        if (group.Parameter is { } p && !_byParameter.TryAdd(p, group))
+        {
+            throw new ArgumentException($"parameter '{p}' is exposed by two groups");
+        }
+        _groups.Add(group);
     }
 
     /// <summary>The game's layout: Master with Music and Effects under it, each volume exposed.</summary>

@@ -11,7 +11,7 @@ internal static class SoundSynth
     {
         if (d.sampleRate is < 8000 or > 96000)
         {
-            throw new ArgumentException($"sampleRate must be 8000 to 96000 Hz, got {d.sampleRate}");
+            throw Bad("sampleRate", null, $"sampleRate must be 8000 to 96000 Hz, got {d.sampleRate}");
         }
         var noise = new NoiseSource(d.seed);
         float[] samples;
@@ -23,7 +23,7 @@ internal static class SoundSynth
         {
             var tones = new List<ToneDescription>(d.layers.Count + 1) { d };
             tones.AddRange(d.layers);
-            var length = tones.Max(t => Check(t).delay + t.duration);
+            var length = tones.Select((t, k) => Check(t, k == 0 ? null : k - 1)).Max(t => t.delay + t.duration);
             samples = new float[Math.Max(1, (int)MathF.Ceiling(length * d.sampleRate))];
             foreach (var tone in tones)
             {
@@ -37,31 +37,40 @@ internal static class SoundSynth
         return new AudioClip(samples, d.sampleRate);
     }
 
-    private static ToneDescription Check(ToneDescription t)
+    private static ToneDescription Check(ToneDescription t, int? layer)
     {
         if (!(t.duration > 0) || t.duration + t.delay > MaxSeconds || t.delay < 0)
         {
-            throw new ArgumentException($"a tone lasts more than 0 and at most {MaxSeconds} s with its delay, got duration {t.duration} and delay {t.delay}");
+            throw Bad(layer is null ? "duration" : "layers", layer, $"a tone lasts more than 0 and at most {MaxSeconds} s with its delay, got duration {t.duration} and delay {t.delay}");
         }
         if (!(t.pitch > 0) || t.pitchEnd < 0)
         {
-            throw new ArgumentException($"pitch must be above 0 Hz (and pitchEnd 0 or above), got {t.pitch} and {t.pitchEnd}");
+            throw Bad(layer is null ? "pitch" : "layers", layer, $"pitch must be above 0 Hz (and pitchEnd 0 or above), got {t.pitch} and {t.pitchEnd}");
         }
         return t;
+    }
+
+    /// <summary>A mistake in the description, tagged with its field (and list item) so the file's error can point there.</summary>
+    private static ArgumentException Bad(string field, int? item, string message)
+    {
+        var ex = new ArgumentException(message);
+        ex.Data["field"] = field;
+        ex.Data["item"] = item;
+        return ex;
     }
 
     private static float[] RenderMelody(SoundDescription d, NoiseSource noise)
     {
         if (!(d.tempo > 0) || d.repeat < 1)
         {
-            throw new ArgumentException($"a melody needs a tempo above 0 and repeat of 1 or more, got {d.tempo} and {d.repeat}");
+            throw Bad(d.tempo > 0 ? "repeat" : "tempo", null, $"a melody needs a tempo above 0 and repeat of 1 or more, got {d.tempo} and {d.repeat}");
         }
         var beat = 60f / d.tempo;
         var parsed = d.voices.Select((v, i) => (Voice: v, Notes: ParseNotes(v.notes, i))).ToList();
         var length = parsed.Max(p => p.Notes.Sum(n => n.Beats)) * beat * d.repeat;
         if (length > MaxSeconds)
         {
-            throw new ArgumentException($"the melody lasts {length:0.#} s; at most {MaxSeconds} s fit in one clip");
+            throw Bad("voices", null, $"the melody lasts {length:0.#} s; at most {MaxSeconds} s fit in one clip");
         }
         var samples = new float[Math.Max(1, (int)MathF.Ceiling(length * d.sampleRate))];
         foreach (var (voice, notes) in parsed)
@@ -141,14 +150,14 @@ internal static class SoundSynth
             var beats = 1f;
             if (colon >= 0 && (!float.TryParse(word[(colon + 1)..], NumberStyles.Float, CultureInfo.InvariantCulture, out beats) || !(beats > 0)))
             {
-                throw new ArgumentException($"voices[{voice}].notes: '{word}' has no length in beats after ':' (such as C4:2 or R:0.5)");
+                throw Bad("voices", voice, $"voices[{voice}].notes: '{word}' has no length in beats after ':' (such as C4:2 or R:0.5)");
             }
-            notes.Add((Frequency(name) ?? throw new ArgumentException(
+            notes.Add((Frequency(name) ?? throw Bad("voices", voice,
                 $"voices[{voice}].notes: '{name}' is not a note (write C4, F#3, Bb5 or R for a rest)"), beats));
         }
         if (notes.Count == 0)
         {
-            throw new ArgumentException($"voices[{voice}].notes is empty");
+            throw Bad("voices", voice, $"voices[{voice}].notes is empty");
         }
         return notes;
     }

@@ -26,7 +26,8 @@ public sealed class ContentException : Exception
 
     private static string Format(string file, int line, int column, string? objectPath, string? field, string problem)
     {
-        var where = line > 0 ? $"{file}:{line}:{column}" : file;
+        // Line-based files (recordings) know the line only; "file:304:0" would send the reader to a column that is not there.
+        var where = line <= 0 ? file : column > 0 ? $"{file}:{line}:{column}" : $"{file}:{line}";
         var what = (objectPath, field) switch
         {
             (null, null) => "",

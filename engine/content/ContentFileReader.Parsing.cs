@@ -14,9 +14,10 @@ internal sealed partial class ContentFileReader
     {
         var text = ReadText(fullPath, displayPath);
         var stream = new YamlStream();
+        var parser = new GuardedParser(new Parser(new StringReader(text)), displayPath);
         try
         {
-            stream.Load(new GuardedParser(new Parser(new StringReader(text)), displayPath));
+            stream.Load(parser);
         }
         catch (ContentException)
         {
@@ -31,8 +32,10 @@ internal sealed partial class ContentFileReader
         }
         catch (Exception ex)
         {
-            // The parser throws a few errors without a position; report them against the file all the same.
-            throw new ContentException(displayPath, 0, 0, null, null, $"YAML syntax error: {ex.Message}", ex);
+            // The parser throws a few errors without a position (a file cut off in a comment, a stray carriage return);
+            // the last place it read is where the trouble starts.
+            throw new ContentException(displayPath, (int)parser.LastEnd.Line, (int)parser.LastEnd.Column, null, null,
+                "YAML syntax error: the text cannot be read on from here (is the file cut off, or is there a stray character?)", ex);
         }
         if (stream.Documents.Count != 1 || stream.Documents[0].RootNode is not YamlMappingNode root)
         {

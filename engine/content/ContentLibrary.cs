@@ -113,7 +113,28 @@ public sealed class ContentLibrary
         return record;
     }
 
-    internal List<SceneObject> InstantiateScene(string name)
+    /// <summary>
+    /// A mistake found in a record file after it was read (a bad address, two groups of one name), placed at the field
+    /// and, for a list, at its item. The file is read again: this is the error path only.
+    /// </summary>
+    public ContentException RecordFileError(string fullPath, string field, string problem, int? item = null, Exception? inner = null)
+    {
+        var display = Display(fullPath);
+        YamlNode node = ContentFileReader.ParseDocument(fullPath, display);
+        if (((YamlMappingNode)node).Children.TryGetValue(new YamlScalarNode(field), out var value))
+        {
+            node = item is { } i && value is YamlSequenceNode list && i >= 0 && i < list.Children.Count ? list.Children[i] : value;
+        }
+        return new ContentException(display, (int)node.Start.Line, (int)node.Start.Column, null,
+            field.Length == 0 ? null : item is null ? field : $"{field}[{item}]", problem, inner);
+    }
+
+    internal List<SceneObject> InstantiateScene(string name) => ObjectCloner.CloneAll(ScenePrototypes(name));
+
+    /// <summary>Reads a scene's file and everything it names into its prototypes, without copying them (ahead of a load).</summary>
+    public void ReadScene(string name) => ScenePrototypes(name);
+
+    private List<SceneObject> ScenePrototypes(string name)
     {
         if (!_scenePrototypes.TryGetValue(name, out var prototypes))
         {
@@ -125,7 +146,7 @@ public sealed class ContentLibrary
             prototypes = ContentFileReader.ReadObjects(this, path, Display(path));
             _scenePrototypes[name] = prototypes;
         }
-        return ObjectCloner.CloneAll(prototypes);
+        return prototypes;
     }
 
     /// <summary>Builds a scene's prototypes without loading it: a quick check of a scene file.</summary>

@@ -31,12 +31,16 @@ internal sealed class GuardedParser : IParser
 
     public ParsingEvent? Current => _inner.Current;
 
+    /// <summary>Where the last event read ended (line 1, column 1 before any): the place of a failure that has none.</summary>
+    public Mark LastEnd { get; private set; } = new(0, 1, 1);
+
     public bool MoveNext()
     {
         if (!_inner.MoveNext())
         {
             return false;
         }
+        LastEnd = _inner.Current?.End ?? LastEnd;
         switch (_inner.Current)
         {
             case AnchorAlias alias:

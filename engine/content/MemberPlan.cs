@@ -31,6 +31,21 @@ public sealed class ContentMember
     internal PropertyInfo? Property { get; }
 
     /// <summary>
+    /// True for text, lists and records declared as never null: content that writes nothing there is a mistake, since
+    /// the code reading them trusts the declaration. References to objects, components and assets may well be none.
+    /// </summary>
+    internal bool RefusesNothing()
+    {
+        if (Type.IsValueType || ValueKinds.MayBeNothing(Type))
+        {
+            return false;
+        }
+        var context = new NullabilityInfoContext();
+        var info = Property is not null ? context.Create(Property) : context.Create(Field!);
+        return info.WriteState == NullabilityState.NotNull;
+    }
+
+    /// <summary>
     /// A setter that takes the value unboxed, compiled on first use: per-frame writers (animation tracks) set a float or a
     /// bool through it without allocating. <typeparamref name="T"/> must be the member's type.
     /// </summary>

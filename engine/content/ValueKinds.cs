@@ -30,6 +30,9 @@ public static class ValueKinds
         return IsRecord(t);
     }
 
+    /// <summary>References to objects, components and assets may be none; text, lists and records always hold something.</summary>
+    public static bool MayBeNothing(Type t) => typeof(EngineObject).IsAssignableFrom(t) || typeof(Asset).IsAssignableFrom(t);
+
     public static bool IsVector(Type t) => t == typeof(Vector2) || t == typeof(Vector3) || t == typeof(Vector4) || t == typeof(Quaternion);
 
     public static bool IsList(Type t, out Type element)

@@ -48,9 +48,10 @@ internal sealed class YamlMap
         _values.GetValueOrDefault(key) ?? throw Reader.Error(Node, null, Join(key), $"'{key}' is missing");
 
     public T Get<T>(string key, T fallback) =>
-        _values.TryGetValue(key, out var node) ? (T)Reader.Read(node, typeof(T), null, Join(key))! : fallback;
+        _values.TryGetValue(key, out var node) ? (T?)Reader.Read(node, typeof(T), null, Join(key)) ?? fallback : fallback;
 
-    public T Get<T>(string key) => (T)Reader.Read(Required(key), typeof(T), null, Join(key))!;
+    public T Get<T>(string key) =>
+        (T?)Reader.Read(Required(key), typeof(T), null, Join(key)) ?? throw Error(key, $"'{key}' needs a value, got nothing");
 
     public string Text(string key) => Reader.Scalar(Required(key), null, Join(key), "text");
 

@@ -104,6 +104,10 @@ internal sealed partial class YamlValueReader
             var member = plan.Find(key)
                 ?? throw Error(keyNode, objectPath, fieldName, $"{target.GetType().Name} has no field '{key}' (it has: {string.Join(", ", plan.MemberNames)})");
             var value = Read(valueNode, member.Type, objectPath, fieldName);
+            if (value is null && member.RefusesNothing())
+            {
+                throw Error(valueNode, objectPath, fieldName, $"expected {Describe(member.Type)}, got nothing");
+            }
             try
             {
                 member.Set(target, value);
@@ -131,7 +135,12 @@ internal sealed partial class YamlValueReader
         var items = new List<object?>();
         for (var i = 0; i < seq.Children.Count; i++)
         {
-            items.Add(Read(seq.Children[i], element, objectPath, $"{field}[{i}]"));
+            var item = Read(seq.Children[i], element, objectPath, $"{field}[{i}]");
+            if (item is null && !ValueKinds.MayBeNothing(element))
+            {
+                throw Error(seq.Children[i], objectPath, $"{field}[{i}]", $"expected {Describe(element)}, got nothing");
+            }
+            items.Add(item);
         }
         if (type.IsArray)
         {
@@ -169,5 +178,7 @@ internal sealed partial class YamlValueReader
         _ => node.NodeType.ToString(),
     };
 
-    private static string Describe(Type t) => t.IsPrimitive ? "a value" : t.Name;
+    private static string Describe(Type t) =>
+        t.IsPrimitive ? "a value" : t == typeof(string) ? "text" : t.IsArray || t.IsGenericType ? "a list"
+            : ValueKinds.IsRecord(t) ? $"a map of {t.Name}'s fields" : t.Name;
 }

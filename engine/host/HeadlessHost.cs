@@ -8,10 +8,22 @@ public sealed class HeadlessHost
 {
     private readonly ManualClock _clock = new();
     private readonly List<Action<HeadlessHost>> _beforeFrame = [];
+    private readonly bool _externalClock;
 
     public HeadlessHost(ContentLibrary? content = null, IPreferencesBackend? preferences = null, int? seed = 1,
         bool strictErrors = true, int framesPerSecond = 60, params ILogSink[] logSinks)
+        : this(null, content, preferences, seed, strictErrors, framesPerSecond, logSinks)
     {
+    }
+
+    /// <summary>
+    /// A host on a clock of the caller's (a replay's recorded readings): <see cref="Step"/> then leaves time to that
+    /// clock instead of moving it on by <see cref="FrameLength"/>.
+    /// </summary>
+    public HeadlessHost(IClock? clock, ContentLibrary? content, IPreferencesBackend? preferences, int? seed,
+        bool strictErrors, int framesPerSecond, params ILogSink[] logSinks)
+    {
+        _externalClock = clock is not null;
         if (framesPerSecond <= 0)
         {
             throw new ArgumentOutOfRangeException(nameof(framesPerSecond), framesPerSecond, "Frames per second must be above 0.");
@@ -20,7 +32,7 @@ public sealed class HeadlessHost
         LogCapture = new CapturingLogSink();
         Runtime = new GameRuntime(new RuntimeOptions
         {
-            Clock = _clock,
+            Clock = clock ?? _clock,
             Content = content,
             Preferences = preferences ?? new MemoryPreferences(),
             Seed = seed,
@@ -58,7 +70,10 @@ public sealed class HeadlessHost
     /// <summary>Runs one frame of <see cref="FrameLength"/> real seconds.</summary>
     public void Step()
     {
-        _clock.Advance(FrameLength);
+        if (!_externalClock)
+        {
+            _clock.Advance(FrameLength);
+        }
         foreach (var action in _beforeFrame)
         {
             action(this);

@@ -80,7 +80,7 @@ public sealed class ScriptedInput : IInputSource
             var e = _events[_next++];
             if (e.Target is { } name)
             {
-                e = e with { Point = Locate(name, e.Line), Target = null };
+                e = e with { Point = Locate(name, e.Line, e.Column), Target = null };
             }
             _due.Add(e);
         }
@@ -129,14 +129,15 @@ public sealed class ScriptedInput : IInputSource
         }
     }
 
-    private Vector2 Locate(string name, int line)
+    private Vector2 Locate(string name, int line, int column)
     {
         var runtime = _runtime ?? GameRuntime.Current
             ?? throw new InvalidOperationException($"{Source}:{line}: '{name}' cannot be found: the script is not attached to a runtime.");
+        // A name the scene does not have is a mistake in the script: a content error at the name, so the app exits 2.
         var obj = UiSystem.FindByNameOrPath(runtime, name)
-            ?? throw new InvalidOperationException($"{Source}:{line}: there is no active object named '{name}' to touch.");
+            ?? throw new ContentException(Source, line, column, null, null, $"there is no active object named '{name}' to touch.");
         var rect = runtime.Ui.ScreenRectOf(obj)
-            ?? throw new InvalidOperationException($"{Source}:{line}: '{obj.Path}' is not on a UI canvas, so it has no place on the screen.");
+            ?? throw new ContentException(Source, line, column, null, null, $"'{obj.Path}' is not on a UI canvas, so it has no place on the screen.");
         return rect.Center;
     }
 }

@@ -29,4 +29,5 @@ public readonly record struct ScriptedInputEvent(
     Vector2? Point = null,
     string? Target = null,
     Key Key = Key.None,
-    GamepadButton Button = GamepadButton.None);
+    GamepadButton Button = GamepadButton.None,
+    int Column = 1);

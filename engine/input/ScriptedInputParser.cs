@@ -47,17 +47,19 @@ internal static class ScriptedInputParser
                         "up" => ScriptedInputKind.TouchUp,
                         _ => throw r.Error($"expected down, move or up after 'touch', got '{what}'"),
                     };
+                    var column = r.NextColumn;
                     var (point, target) = r.Target(optional: kind == ScriptedInputKind.TouchUp);
                     var finger = r.Finger();
-                    into.Add(new ScriptedInputEvent(time, kind, line, finger, point, target));
+                    into.Add(new ScriptedInputEvent(time, kind, line, finger, point, target, Column: column));
                     break;
                 }
             case "tap":
                 {
+                    var column = r.NextColumn;
                     var (point, target) = r.Target(optional: false);
                     var finger = r.Finger();
                     // Down and up at the same moment: the input sees the finger down for one frame, up the next.
-                    into.Add(new ScriptedInputEvent(time, ScriptedInputKind.TouchDown, line, finger, point, target));
+                    into.Add(new ScriptedInputEvent(time, ScriptedInputKind.TouchDown, line, finger, point, target, Column: column));
                     into.Add(new ScriptedInputEvent(time, ScriptedInputKind.TouchUp, line, finger));
                     break;
                 }
@@ -163,6 +165,9 @@ internal static class ScriptedInputParser
         private int _next;
 
         public int LineNumber => line;
+
+        /// <summary>The column of the next word (a named target is looked up later, and its error points here).</summary>
+        public int NextColumn => _next < words.Count ? words[_next].Column : 1;
 
         public ContentException Error(string problem) =>
             new(file, line, _next < words.Count ? words[Math.Max(0, _next - 1)].Column : words[^1].Column, null, null, problem);

@@ -5,7 +5,8 @@ namespace Overtime.Engine;
 /// <summary>
 /// Placement of a scene object: local position, rotation and scale relative to its parent,
 /// and the ordered list of child transforms. Every scene object has exactly one, created with it.
-/// World values are composed through the parent chain on demand.
+/// World values are composed through the parent chain once and kept until this transform or a parent moves: a move marks
+/// the moved subtree stale, and the next read recomposes from the nearest fresh parent.
 /// Euler angles are in degrees and apply Z first, then X, then Y (so (0, 180, 0) turns an object to face the other way).
 /// </summary>
 public sealed class Transform : Component
@@ -14,6 +15,13 @@ public sealed class Transform : Component
     private Vector3 _localPosition;
     private Quaternion _localRotation = Quaternion.Identity;
     private Vector3 _localScale = Vector3.One;
+    private bool _worldFresh;
+    private bool _planarFresh;
+    private Vector3 _worldPosition;
+    private Quaternion _worldRotation = Quaternion.Identity;
+    private Vector3 _worldScale = Vector3.One;
+    private Matrix3x2 _planar;
+    private int _worldVersion;
 
     public Transform? Parent { get; private set; }
 
@@ -48,13 +56,21 @@ public sealed class Transform : Component
 
     public Vector3 Position
     {
-        get => Parent is null ? _localPosition : Parent.TransformPoint(_localPosition);
+        get
+        {
+            RefreshWorld();
+            return _worldPosition;
+        }
         set => LocalPosition = Parent is null ? value : Parent.InverseTransformPoint(value);
     }
 
     public Quaternion Rotation
     {
-        get => Parent is null ? _localRotation : Parent.Rotation * _localRotation;
+        get
+        {
+            RefreshWorld();
+            return _worldRotation;
+        }
         set => LocalRotation = Parent is null ? value : Quaternion.Inverse(Parent.Rotation) * value;
     }
 
@@ -65,7 +81,44 @@ public sealed class Transform : Component
     }
 
     /// <summary>World scale, ignoring any skew a rotated parent would add.</summary>
-    public Vector3 LossyScale => Parent is null ? _localScale : Parent.LossyScale * _localScale;
+    public Vector3 LossyScale
+    {
+        get
+        {
+            RefreshWorld();
+            return _worldScale;
+        }
+    }
+
+    /// <summary>Changes each time the world values are worked out again, so a holder of something derived from them can tell it is stale.</summary>
+    internal int WorldVersion
+    {
+        get
+        {
+            RefreshWorld();
+            return _worldVersion;
+        }
+    }
+
+    /// <summary>
+    /// The world placement flattened to the XY plane: the images of the scaled local x and y axes and the position.
+    /// Kept with the world values, so drawing and culling a still object cost one read.
+    /// </summary>
+    internal Matrix3x2 PlanarMatrix
+    {
+        get
+        {
+            RefreshWorld();
+            if (!_planarFresh)
+            {
+                var x = Vector3.Transform(new Vector3(_worldScale.X, 0, 0), _worldRotation);
+                var y = Vector3.Transform(new Vector3(0, _worldScale.Y, 0), _worldRotation);
+                _planar = new Matrix3x2(x.X, x.Y, y.X, y.Y, _worldPosition.X, _worldPosition.Y);
+                _planarFresh = true;
+            }
+            return _planar;
+        }
+    }
 
     public Vector3 Right => Vector3.Transform(Vector3.UnitX, Rotation);
     public Vector3 Up => Vector3.Transform(Vector3.UnitY, Rotation);
@@ -176,6 +229,7 @@ public sealed class Transform : Component
         {
             Parent._children.Remove(this);
             Parent = null;
+            MarkWorldStale();
         }
     }
 
@@ -184,6 +238,7 @@ public sealed class Transform : Component
     {
         parent._children.Add(this);
         Parent = parent;
+        MarkWorldStale();
     }
 
     internal void SetLocalRaw(Vector3 position, Quaternion rotation, Vector3 scale)
@@ -191,10 +246,54 @@ public sealed class Transform : Component
         _localPosition = position;
         _localRotation = rotation;
         _localScale = scale;
+        MarkWorldStale();
+    }
+
+    /// <summary>Composes the world values from the parent's, refreshing the parent first when it is stale too.</summary>
+    private void RefreshWorld()
+    {
+        if (_worldFresh)
+        {
+            return;
+        }
+        if (Parent is not { } parent)
+        {
+            _worldPosition = _localPosition;
+            _worldRotation = _localRotation;
+            _worldScale = _localScale;
+        }
+        else
+        {
+            parent.RefreshWorld();
+            _worldPosition = parent._worldPosition + Vector3.Transform(parent._worldScale * _localPosition, parent._worldRotation);
+            _worldRotation = parent._worldRotation * _localRotation;
+            _worldScale = parent._worldScale * _localScale;
+        }
+        _worldFresh = true;
+        _planarFresh = false;
+        _worldVersion++;
+    }
+
+    /// <summary>
+    /// A stale transform's whole subtree is stale already (a child is refreshed only through its parent), so the walk stops
+    /// at the first stale one.
+    /// </summary>
+    private void MarkWorldStale()
+    {
+        if (!_worldFresh)
+        {
+            return;
+        }
+        _worldFresh = false;
+        foreach (var child in _children)
+        {
+            child.MarkWorldStale();
+        }
     }
 
     private void NotifyMoved()
     {
+        _worldFresh = false;
         if (Moved is not null)
         {
             Moved(this);

@@ -37,7 +37,7 @@ public sealed class PhysicsSettings
             return new PhysicsSettings();
         }
         var settings = content.ReadRecordFile<PhysicsSettings>(path);
-        settings.BuildMatrix(ContentLibrary.Display(path));
+        settings.BuildMatrix((field, item, problem) => content.RecordFileError(path, field, problem, item));
         return settings;
     }
 
@@ -52,28 +52,27 @@ public sealed class PhysicsSettings
         return int.TryParse(nameOrNumber, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n is >= 0 and < 32 ? n : -1;
     }
 
-    /// <summary>The collision matrix; throws a content error naming the bad entry.</summary>
-    internal LayerMatrix BuildMatrix(string file)
+    /// <summary>The collision matrix; throws the content error <paramref name="error"/> makes for the bad field and item.</summary>
+    internal LayerMatrix BuildMatrix(Func<string, int?, string, ContentException> error)
     {
         if (Layers.Count > 32)
         {
-            throw new ContentException(file, 0, 0, null, nameof(Layers), $"there are 32 layers (0 to 31), this file names {Layers.Count}");
+            throw error(nameof(Layers), null, $"there are 32 layers (0 to 31), this file names {Layers.Count}");
         }
         var matrix = new LayerMatrix();
         for (var i = 0; i < IgnoredPairs.Count; i++)
         {
             var pair = IgnoredPairs[i];
-            var field = $"{nameof(IgnoredPairs)}[{i}]";
             if (pair.Count != 2)
             {
-                throw new ContentException(file, 0, 0, null, field, $"expected two layers, got {pair.Count}");
+                throw error(nameof(IgnoredPairs), i, $"expected two layers, got {pair.Count}");
             }
             var a = LayerOf(pair[0]);
             var b = LayerOf(pair[1]);
             if (a < 0 || b < 0)
             {
                 var bad = a < 0 ? pair[0] : pair[1];
-                throw new ContentException(file, 0, 0, null, field, $"no layer '{bad}' (named layers: {string.Join(", ", Layers.Where(n => n.Length > 0))})");
+                throw error(nameof(IgnoredPairs), i, $"no layer '{bad}' (named layers: {string.Join(", ", Layers.Where(n => n.Length > 0))})");
             }
             matrix.Set(a, b, collide: false);
         }

@@ -20,7 +20,7 @@ public sealed class PhysicsWorld : EngineSystem
     public PhysicsWorld(PhysicsSettings? settings = null)
     {
         Settings = settings ?? new PhysicsSettings();
-        Matrix = Settings.BuildMatrix("physics settings");
+        Matrix = Settings.BuildMatrix((field, item, problem) => new ContentException("physics settings", 0, 0, null, item is null ? field : $"{field}[{item}]", problem));
         Aether = new A.World(Settings.Gravity.ToAether());
         Anchor = Aether.CreateBody(default, 0f, A.BodyType.Static);
         Anchor.IgnoreCCD = true;

@@ -209,10 +209,15 @@ public sealed class FilePreferences : IPreferencesBackend, IDisposable
 
     private void WarnDropped(Log log, PrefsFileReader.Result read)
     {
-        if (read.Dropped.Count > 0)
+        var named = read.Dropped.Where(k => k != PrefsFileReader.BrokenName).Select(k => $"\"{k}\"").ToList();
+        if (named.Count > 0)
         {
-            log.Warning($"Preferences file {FilePath}: dropped {string.Join(", ", read.Dropped.Select(k => $"\"{k}\""))} "
+            log.Warning($"Preferences file {FilePath}: dropped {string.Join(", ", named)} "
                 + $"(not a whole number from {int.MinValue} to {int.MaxValue}); kept the other {read.Values.Count}.");
+        }
+        if (read.Dropped.Contains(PrefsFileReader.BrokenName))
+        {
+            log.Warning($"Preferences file {FilePath}: dropped what stood under names that are not valid UTF-8; kept the other {read.Values.Count}.");
         }
     }
 

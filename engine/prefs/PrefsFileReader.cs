@@ -34,15 +34,25 @@ internal static class PrefsFileReader
             }
             foreach (var property in document.RootElement.EnumerateObject())
             {
-                if (property.Value.ValueKind == JsonValueKind.Number && property.Value.TryGetInt32(out var value))
+                var name = NameOf(property);
+                if (name is null)
                 {
-                    values[property.Name] = value;
-                    dropped.Remove(property.Name);
+                    if (dropped.Contains(BrokenName))
+                    {
+                        continue;
+                    }
+                    // A name that is not valid UTF-8 is no key the game wrote; it goes, the others stay.
+                    dropped.Add(BrokenName);
                 }
-                else if (!dropped.Contains(property.Name))
+                else if (property.Value.ValueKind == JsonValueKind.Number && property.Value.TryGetInt32(out var value))
                 {
-                    values.Remove(property.Name);
-                    dropped.Add(property.Name);
+                    values[name] = value;
+                    dropped.Remove(name);
+                }
+                else if (!dropped.Contains(name))
+                {
+                    values.Remove(name);
+                    dropped.Add(name);
                 }
             }
             return new Result(values, dropped, null);
@@ -50,6 +60,21 @@ internal static class PrefsFileReader
         catch (JsonException ex)
         {
             return new Result(values, dropped, bytes.IsEmpty ? "empty" : ex.Message);
+        }
+    }
+
+    /// <summary>Stands in the dropped list for keys whose names are not valid UTF-8 (they cannot be shown).</summary>
+    public const string BrokenName = "\0not UTF-8";
+
+    private static string? NameOf(JsonProperty property)
+    {
+        try
+        {
+            return property.Name;
+        }
+        catch (InvalidOperationException)
+        {
+            return null;
         }
     }
 

@@ -30,27 +30,25 @@ public abstract class Renderer : Component
     /// The object's placement flattened to the XY plane: scale, rotation about z, and the (0, 180, 0) turn the game uses to
     /// face the other way (it mirrors x). A drawer multiplies local points by it.
     /// </summary>
-    public Matrix3x2 WorldMatrix
-    {
-        get
-        {
-            var t = Transform;
-            var rotation = t.Rotation;
-            var scale = t.LossyScale;
-            var x = Vector3.Transform(new Vector3(scale.X, 0, 0), rotation);
-            var y = Vector3.Transform(new Vector3(0, scale.Y, 0), rotation);
-            var p = t.Position;
-            return new Matrix3x2(x.X, x.Y, y.X, y.Y, p.X, p.Y);
-        }
-    }
+    public Matrix3x2 WorldMatrix => Transform.PlanarMatrix;
 
     /// <summary>World-space bounds: the local rectangle through <see cref="WorldMatrix"/>.</summary>
     public WorldRect Bounds
     {
         get
         {
+            // Culled at every render phase and again for the drawer: a still renderer reuses what it worked out last.
             GetLocalRect(out var min, out var size);
-            return WorldRect.Around(WorldMatrix, min, size);
+            var version = Transform.WorldVersion;
+            var listing = Listing;
+            if (version != listing.BoundsVersion || min != listing.BoundsMin || size != listing.BoundsSize)
+            {
+                listing.Bounds = WorldRect.Around(WorldMatrix, min, size);
+                listing.BoundsVersion = version;
+                listing.BoundsMin = min;
+                listing.BoundsSize = size;
+            }
+            return listing.Bounds;
         }
     }
 

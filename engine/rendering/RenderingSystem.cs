@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.InteropServices;
 
 namespace Overtime.Engine;
 
@@ -12,15 +11,20 @@ namespace Overtime.Engine;
 /// </summary>
 public sealed class RenderingSystem : EngineSystem
 {
-    private static readonly Comparison<Renderer> DrawOrder = CompareDrawOrder;
-
     private readonly List<Renderer> _renderers = [];
     private readonly List<Camera> _cameras = [];
     private readonly List<VirtualCamera> _virtualCameras = [];
-    private readonly List<Renderer> _visible = [];
+    private Renderer[] _visible = new Renderer[64];
+    private ulong[] _visibleKeys = new ulong[64];
+    private int[] _visibleIndices = new int[64];
+    private int _visibleCount;
     private readonly List<Renderer> _lostSight = [];
     private WorldRect[] _views = new WorldRect[4];
     private long _sequence;
+    private long _rendererSequence;
+
+    /// <summary>Where renderer enabling numbers are packed down again; lowered by tests to reach it.</summary>
+    internal long SequenceLimit { get; set; } = DrawKey.MaxSequence;
 
     /// <summary>The screen in pixels that camera views and conversions use; kept equal to <c>Runtime.Screen</c> once that is used.</summary>
     public Vector2 ScreenSize { get; set; } = new(1920, 1080);
@@ -72,17 +76,49 @@ public sealed class RenderingSystem : EngineSystem
     /// </summary>
     public ReadOnlySpan<Renderer> CollectVisible(Camera camera)
     {
-        _visible.Clear();
         var view = camera.ViewRect(ScreenSize);
-        foreach (var r in _renderers)
+        var count = 0;
+        var packed = true;
+        for (var i = 0; i < _renderers.Count; i++)
         {
-            if (r.Bounds.Overlaps(view))
+            var r = _renderers[i];
+            if (!r.Bounds.Overlaps(view))
             {
-                _visible.Add(r);
+                continue;
             }
+            if (count == _visibleKeys.Length)
+            {
+                Array.Resize(ref _visibleKeys, count * 2);
+                Array.Resize(ref _visibleIndices, count * 2);
+            }
+            packed &= DrawKey.TryPack(r.SortingLayer, r.SortingOrder, r.Listing.Sequence, out _visibleKeys[count]);
+            _visibleIndices[count++] = i;
         }
-        _visible.Sort(DrawOrder);
-        return CollectionsMarshal.AsSpan(_visible);
+        if (_visible.Length < count)
+        {
+            Array.Resize(ref _visible, _visibleKeys.Length);
+        }
+        if (packed)
+        {
+            // Plain numbers with their places in the list: no comparer, and no references moved while sorting. The keys
+            // are unique (the sequence), so an unstable sort gives the one order.
+            Array.Sort(_visibleKeys, _visibleIndices, 0, count);
+        }
+        for (var k = 0; k < count; k++)
+        {
+            _visible[k] = _renderers[_visibleIndices[k]];
+        }
+        if (!packed)
+        {
+            Array.Sort(_visible, 0, count, DrawOrderComparer.Instance);
+        }
+        // Let go of renderers listed last time and not now, so a destroyed object is not kept alive here.
+        if (count < _visibleCount)
+        {
+            Array.Clear(_visible, count, _visibleCount - count);
+        }
+        _visibleCount = count;
+        return _visible.AsSpan(0, count);
     }
 
     public override void RenderPhase()
@@ -151,7 +187,11 @@ public sealed class RenderingSystem : EngineSystem
         var listing = r.Listing;
         if (listing.Index < 0)
         {
-            listing.Sequence = ++_sequence;
+            if (_rendererSequence >= SequenceLimit)
+            {
+                RenumberRenderers();
+            }
+            listing.Sequence = ++_rendererSequence;
             listing.Index = _renderers.Count;
             _renderers.Add(r);
         }
@@ -193,14 +233,18 @@ public sealed class RenderingSystem : EngineSystem
 
     internal void Remove(VirtualCamera v) => _virtualCameras.Remove(v);
 
-    private static int CompareDrawOrder(Renderer a, Renderer b)
+    /// <summary>
+    /// Numbers the listed renderers 1, 2, … in their enabling order, so sequences stay within a draw key however long
+    /// the game runs. Rare (once per four billion enablings) and allowed to allocate.
+    /// </summary>
+    private void RenumberRenderers()
     {
-        var c = a.SortingLayer.CompareTo(b.SortingLayer);
-        if (c != 0)
+        var byAge = _renderers.ToArray();
+        Array.Sort(byAge, static (a, b) => a.Listing.Sequence.CompareTo(b.Listing.Sequence));
+        for (var i = 0; i < byAge.Length; i++)
         {
-            return c;
+            byAge[i].Listing.Sequence = i + 1;
         }
-        c = a.SortingOrder.CompareTo(b.SortingOrder);
-        return c != 0 ? c : a.Listing.Sequence.CompareTo(b.Listing.Sequence);
+        _rendererSequence = byAge.Length;
     }
 }

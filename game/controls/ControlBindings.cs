@@ -148,7 +148,8 @@ public sealed class ControlBindings : EngineSystem
         var set = new List<T>();
         for (var i = 0; stored.TryGetValue(Name(action, kind, i), out var value); i++)
         {
-            if (Enum.IsDefined(typeof(T), value))
+            // 0 is None in both sets: a file saying "no key" leaves the action to the others or its defaults.
+            if (value != 0 && Enum.IsDefined(typeof(T), value))
             {
                 set.Add((T)(object)value);
             }

@@ -61,23 +61,22 @@ public sealed partial class GameSettings : Asset
     private static GameSettings Load(AssetSource source)
     {
         var file = source.Library.ReadRecordFile<GameSettingsFile>(source.FilePath);
-        var display = source.FilePath;
         if (!PackagePattern().IsMatch(file.packageId))
         {
-            throw new ContentException(display, 0, 0, null, "packageId", $"'{file.packageId}' is not a package identifier such as com.studio.game");
+            throw source.Library.RecordFileError(source.FilePath, "packageId", $"'{file.packageId}' is not a package identifier such as com.studio.game");
         }
-        CheckPage(display, "freepik", file.freepik);
-        CheckPage(display, "facebook", file.facebook);
-        CheckPage(display, "linkedin", file.linkedin);
-        CheckPage(display, "email", file.email);
+        CheckPage(source, "freepik", file.freepik);
+        CheckPage(source, "facebook", file.facebook);
+        CheckPage(source, "linkedin", file.linkedin);
+        CheckPage(source, "email", file.email);
         return new GameSettings(file);
     }
 
-    private static void CheckPage(string display, string field, string address)
+    private static void CheckPage(AssetSource source, string field, string address)
     {
         if (!Uri.TryCreate(address, UriKind.Absolute, out var uri) || uri.Scheme != Uri.UriSchemeHttps || uri.Host.Length == 0)
         {
-            throw new ContentException(display, 0, 0, null, field, $"'{address}' is not an https address");
+            throw source.Library.RecordFileError(source.FilePath, field, $"'{address}' is not an https address");
         }
     }
 

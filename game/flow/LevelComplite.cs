@@ -19,7 +19,8 @@ public sealed class LevelComplite : Script
 
     protected override void OnCreated()
     {
-        if (instance.IsAlive() && instance != this)
+        // A tracker of another runtime (an earlier run in this process: a replay after its recording) is no rival.
+        if (instance.IsAlive() && instance != this && instance.Runtime == Runtime)
         {
             Object.SetActive(false);
             return;
@@ -41,6 +42,10 @@ public sealed class LevelComplite : Script
     public void ActivateLevelComplite()
     {
         Runtime.Preferences.SetInt(PrefKeys.LevelPassed, curLevel + 1);
+        if (RunTimer.instance.IsAlive())
+        {
+            RunTimer.instance!.KeepBest(curLevel);
+        }
         Runtime.Preferences.Save();
     }
 }

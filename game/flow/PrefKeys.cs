@@ -31,6 +31,8 @@ public static class PrefKeys
     public const string EnemyAirplane = "EnemyAirplane";
     public const string EnemyAirplaneLoop = "EnemyAirplaneLoop";
     public const string BulletHealth = "BulletHealth";
+    public const string RunTimer = "RunTimer";
+    public const string BestTimeLevelPrefix = "BestTimelevel";
 
     /// <summary>The desktop's own setting, not one the game's saves know: 0 auto, 1 always, 2 never (<see cref="TouchControlsMode"/>).</summary>
     public const string OnScreenControls = "desktop.onScreenControls";
@@ -44,4 +46,8 @@ public static class PrefKeys
         4 => Scorelevel4,
         _ => ScoreLevelPrefix + level.ToString(System.Globalization.CultureInfo.InvariantCulture),
     };
+
+    /// <summary>The best-time key of a level scene, in milliseconds: "BestTimelevel1" for level 1.</summary>
+    public static string BestTimeLevel(int level) =>
+        BestTimeLevelPrefix + level.ToString(System.Globalization.CultureInfo.InvariantCulture);
 }

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using RL = Raylib_cs.Raylib;
 
 namespace Overtime.Engine.Raylib.Tests;
@@ -125,7 +124,7 @@ public sealed class WindowTests : IDisposable
     {
         Skip.If(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "No display to open a window on.");
 
-        var (code, output) = RunApp(["--screenshot", shot, "--scene", "WindowCheck", "--seconds", "0.2",
+        var (code, output) = AppProcess.Run(["--screenshot", shot, "--scene", "WindowCheck", "--seconds", "0.2",
             "--content", Path.Combine(_folder, "content"), "--prefs", Path.Combine(_folder, "prefs.json")]);
 
         Assert.True(code == 1, output);
@@ -147,6 +146,42 @@ public sealed class WindowTests : IDisposable
 
     private static readonly Raylib_cs.Color FocusLight = new(244, 241, 234, 255);
     private static readonly Raylib_cs.Color FocusInk = new(20, 16, 28, 255);
+
+    [SkippableFact]
+    public void VerboseListsTheStartUpStepsThatAddUpToTheFirstFrameShown()
+    {
+        Skip.If(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "No display to open a window on.");
+
+        var (code, output) = AppProcess.Run(["--screenshot", Path.Combine(_folder, "steps.png"), "--scene", "WindowCheck", "--seconds", "0.2",
+            "--content", Path.Combine(_folder, "content"), "--prefs", Path.Combine(_folder, "prefs.json"), "--verbose"]);
+
+        Assert.True(code == 0, output);
+        var steps = System.Text.RegularExpressions.Regex.Matches(output, @"start-up: (.+?) (\d+) ms")
+            .Select(m => (Step: m.Groups[1].Value, Ms: int.Parse(m.Groups[2].Value, System.Globalization.CultureInfo.InvariantCulture)))
+            .ToList();
+        Assert.Equal(["start and open the content", "open the window", "finish reading the first scene",
+            "make the runtime and the game's services", "load the scene", "first frame and its drawing", "first frame shown at"],
+            steps.Select(s => s.Step));
+        // Each step is rounded on its own: the total may differ from their sum by a millisecond a step.
+        Assert.InRange(steps[^1].Ms - steps.SkipLast(1).Sum(s => s.Ms), -6, 6);
+        Assert.True(steps[^1].Ms > 0, output);
+    }
+
+    [SkippableFact]
+    public void AFirstSceneThatFailsToReadIsStillReportedAsAContentError()
+    {
+        Skip.If(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "No display to open a window on.");
+        File.WriteAllText(Path.Combine(_folder, "content", "scenes", "Broken.yaml"),
+            "format: 1\nobjects:\n  - name: Thing\n    components:\n      - component: NoSuchPart\n");
+
+        var (code, output) = AppProcess.Run(["--screenshot", Path.Combine(_folder, "broken.png"), "--scene", "Broken", "--seconds", "0.2",
+            "--content", Path.Combine(_folder, "content"), "--prefs", Path.Combine(_folder, "prefs.json")]);
+
+        Assert.True(code == 2, output);
+        Assert.Contains("Broken.yaml", output, StringComparison.Ordinal);
+        Assert.Contains("NoSuchPart", output, StringComparison.Ordinal);
+    }
+
     private static readonly Raylib_cs.Color Red = new(0xE0, 0x30, 0x20, 255);
     private static readonly Raylib_cs.Color Background = new(0x20, 0x40, 0x60, 255);
 
@@ -157,7 +192,7 @@ public sealed class WindowTests : IDisposable
             "No display to open a window on; run the tests under xvfb-run (as .ci/run does) to include the window test.");
         var shot = Path.Combine(_folder, scene + ".png");
 
-        var (code, output) = RunApp(["--screenshot", shot, "--scene", scene, "--content", Path.Combine(_folder, "content"),
+        var (code, output) = AppProcess.Run(["--screenshot", shot, "--scene", scene, "--content", Path.Combine(_folder, "content"),
             "--prefs", Path.Combine(_folder, "prefs.json"), .. extraArgs]);
 
         Assert.True(code == 0, output);
@@ -177,29 +212,5 @@ public sealed class WindowTests : IDisposable
     {
         var close = Math.Abs(expected.R - actual.R) <= 3 && Math.Abs(expected.G - actual.G) <= 3 && Math.Abs(expected.B - actual.B) <= 3;
         Assert.True(close, $"expected ({expected.R}, {expected.G}, {expected.B}), got ({actual.R}, {actual.G}, {actual.B})");
-    }
-
-    private static (int Code, string Output) RunApp(params string[] args)
-    {
-        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Overtime.dll"));
-        foreach (var a in args)
-        {
-            start.ArgumentList.Add(a);
-        }
-        using var process = Process.Start(start)!;
-        var stdout = process.StandardOutput.ReadToEndAsync();
-        var stderr = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(60_000))
-        {
-            process.Kill(entireProcessTree: true);
-            return (-1, "the window run did not end within 60 s");
-        }
-        return (process.ExitCode, stdout.Result + stderr.Result);
     }
 }

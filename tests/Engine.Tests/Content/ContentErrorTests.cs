@@ -85,4 +85,13 @@ public sealed class ContentErrorTests
         Assert.Contains("no scene file for 'Ghost'", error.Message, StringComparison.Ordinal);
         Assert.Equal(3, error.Line);
     }
+
+    [Theory]
+    [InlineData(12, 9, "run.rec:12:9: bad")]
+    [InlineData(304, 0, "run.rec:304: bad")]
+    [InlineData(0, 0, "run.rec: bad")]
+    public void AnErrorShowsOnlyThePlaceItKnows(int line, int column, string expected)
+    {
+        Assert.Equal(expected, new ContentException("run.rec", line, column, null, null, "bad").Message);
+    }
 }

@@ -75,9 +75,10 @@ public sealed class ScriptedInputTests
         var world = new UiWorld();
         world.Script("0 key down A\n0.1 tap Nowhere");
 
-        var error = Assert.Throws<InvalidOperationException>(() => world.Host.StepSeconds(0.5));
+        var error = Assert.Throws<ContentException>(() => world.Host.StepSeconds(0.5));
 
-        Assert.Contains(":2: there is no active object named 'Nowhere'", error.Message, StringComparison.Ordinal);
+        Assert.Equal((2, 9), (error.Line, error.Column));
+        Assert.Contains(":2:9: there is no active object named 'Nowhere'", error.Message, StringComparison.Ordinal);
     }
 
     [Fact]

@@ -6,6 +6,23 @@ namespace Overtime.Game.Tests.Ads;
 [Collection(GameRuntimeCollection.Name)]
 public sealed class PlumoraInterestrialADSTests
 {
+    [Theory]
+    [InlineData("1")]
+    [InlineData("3")]
+    public void ALevelsDeathMenuOffersTheAdvertsExitUnderTheInterstitial(string level)
+    {
+        var world = new PlayWorld(adverts: true).Open(level).Wait(0.1);
+
+        // A hit no health survives; the death menu comes up 2 s later.
+        PlayerPlatformer.instance!.GetDamage(10_000);
+        world.Wait(2.2);
+
+        Assert.True(world.IsShown("HouseInterstitial"));
+        Assert.True(world.IsShown("ExitButton"));
+        world.Taps("AdCloseButton", "ExitButton");
+        Assert.Contains("Game exit", world.Infos);
+    }
+
     [Fact]
     public void WithAdvertsOffTheDeathMenuComesUpWithNoInterstitialAndTheExitButtonUnchanged()
     {

@@ -11,8 +11,9 @@ namespace Overtime.Game.Tests.Levels;
 [Collection(GameRuntimeCollection.Name)]
 public sealed class LevelOneTests : IDisposable
 {
-    private const float ArenaGateX = 312f;
-    private const float SecondFlagX = 146f;
+    private const float ArenaGateX = 482f;
+    private const float SecondFlagX = 226f;
+    private const float ThirdFlagX = 383f;
 
     private readonly PlatformerScenes _scenes = new();
 
@@ -88,6 +89,32 @@ public sealed class LevelOneTests : IDisposable
         _scenes.Runtime.Inputs.Source = bot;
         RunToTheFinish();
     }
+
+    [Fact]
+    public void APrinterBroughtBackAfterARespawnStartsWithAFullBar()
+    {
+        _scenes.Load("1");
+        StartBot();
+        _scenes.RunUntil(() => _scenes.Runtime.FindWithTag("Boss") is not null, 200, "the printer turning up");
+        var fill = BossBarFill();
+        _scenes.RunUntil(() => fill.LocalScale.X < 0.8f, 30, "the bot's shots wearing the printer's bar down");
+
+        // The bot stops shooting and hops up onto the printer's stand, into its fire, until it falls.
+        _scenes.Play("0 key up X\n0 key down Right\n0.05 key press Space\n0.6 key up Right");
+        _scenes.RunUntil(() => _scenes.IsShown("UIDeathMenuEn"), 30, "the printer's fire and the death menu");
+        _scenes.Press("Space");
+        Assert.Equal(ThirdFlagX, _scenes.X, 0.05f);
+        StartBot();
+        _scenes.RunUntil(() => _scenes.Runtime.FindWithTag("Boss") is not null, 10, "the printer coming back");
+
+        // Full again while the printer is still far off screen, before the player could see its old fill.
+        Assert.Same(fill, BossBarFill());
+        _scenes.RunUntil(() => fill.LocalScale.X > 0.999f, 1, "the printer's bar filling again");
+        Assert.True(_scenes.Runtime.FindWithTag("Boss")!.Transform.Position.X - _scenes.X > 20f);
+    }
+
+    private Transform BossBarFill() =>
+        _scenes.Runtime.FindWithTag("Boss")!.Transform.FindChild("HealthBar")!.FindChild("Fill")!;
 
     [Fact]
     public void TheYellowUpgradeStartsThePlayerWithOneHundredAndFiftyHealthAndAYellowHat()

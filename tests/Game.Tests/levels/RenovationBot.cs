@@ -16,7 +16,7 @@ internal sealed class RenovationBot : IInputSource
     private const float FireInterval = 0.14f;
     private const float EnemyRange = 8.5f;
     private const float BossKeepAway = 7.2f;
-    private const float ArenaBackX = 326f;
+    private const float ArenaBackX = 556f;
     private const float BucketTop = 1.2f;
     private const float BossCloseIn = 9.6f;
 

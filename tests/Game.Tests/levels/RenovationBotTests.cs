@@ -10,8 +10,12 @@ namespace Overtime.Game.Tests.Levels;
 [Collection(GameRuntimeCollection.Name)]
 public sealed class RenovationBotTests : IDisposable
 {
-    private const float SecondFlagX = 198f;
-    private const float ArenaGateX = 322f;
+    private const float SecondFlagX = 338f;
+    private const float FourthFlagX = 444f;
+    // Past the fifth pit, whose bomb may leave a crate to stand on: the fall comes in the paint store, short of the
+    // fourth flag, so the respawn is at the second.
+    private const float FallAfter = SecondFlagX + 30f;
+    private const float ArenaGateX = 552f;
 
     private readonly PlatformerScenes _scenes = new();
     private RenovationBot? _bot;
@@ -22,7 +26,7 @@ public sealed class RenovationBotTests : IDisposable
     public void TheBotFightsThroughTheWarehouseBeatsTheExcavatorAndLeavesForLevelFour(bool fallAfterSecondFlag)
     {
         _scenes.Load("3");
-        var bot = _bot = new RenovationBot(_scenes.Host) { FallIntoPitAfter = fallAfterSecondFlag ? SecondFlagX + 2f : null };
+        var bot = _bot = new RenovationBot(_scenes.Host) { FallIntoPitAfter = fallAfterSecondFlag ? FallAfter : null };
 
         // The trolley carries the player: the player rides it while it rolls.
         var trolley = _scenes.Runtime.FindObjectsOfType<TrolleyPlatform>().Single();
@@ -31,8 +35,8 @@ public sealed class RenovationBotTests : IDisposable
 
         if (fallAfterSecondFlag)
         {
-            Until(() => _scenes.Player.isDead, 40, "falling into the pit past the second flag");
-            Assert.True(_scenes.X > SecondFlagX);
+            Until(() => _scenes.Player.isDead, 90, "falling into the pit past the second flag");
+            Assert.InRange(_scenes.X, SecondFlagX, FourthFlagX);
             Until(() => _scenes.IsShown("UIDeathMenuEn"), 3, "the death menu");
             bot.Playing = false;
             bot.Tap(Key.Space);
@@ -45,7 +49,7 @@ public sealed class RenovationBotTests : IDisposable
 
         // The shutter falls behind the player; the excavator comes from the trigger past the third flag.
         var gate = _scenes.Find("FightTheBossEn").GetComponent<Body>()!;
-        Until(() => gate.Type == BodyType.Dynamic, 90, "walking into the excavator's arena");
+        Until(() => gate.Type == BodyType.Dynamic, 240, "walking into the excavator's arena");
         Until(() => _scenes.Runtime.FindObjectsOfType<EnemyBossExcavator>().Any(), 5, "the excavator arriving");
         var boss = _scenes.Runtime.FindObjectsOfType<EnemyBossExcavator>().Single();
         Assert.False(_scenes.IsShown("ExitSigns"));
@@ -75,7 +79,7 @@ public sealed class RenovationBotTests : IDisposable
         _scenes.Load("3");
         _bot = new RenovationBot(_scenes.Host) { Shoots = false };
 
-        Until(() => _scenes.Player.isDead, 120, "the naive bot dying");
+        Until(() => _scenes.Player.isDead, 240, "the naive bot dying");
 
         Assert.True(_scenes.X < ArenaGateX, $"died at x = {_scenes.X}");
         Until(() => _scenes.IsShown("UIDeathMenuEn"), 3, "the death menu");

@@ -1,0 +1,68 @@
+#!/usr/bin/env bash
+# The window's figures beside raw Raylib-cs, in one virtual display: the same flags bobbing in a grid that fills the
+# view, drawn by the game (a scene written into a copy of the content) and by bench/RawRaylib, uncapped for the CPU
+# per frame and capped at 60 for the frame rate; then the launch to the first frame shown, the game's menu against a
+# bare raylib window. Usage: bench/side-by-side.sh [SECONDS] [COUNTS...]   (default 5 s; 1000 5000 20000)
+set -euo pipefail
+cd "$(dirname "$0")/.."
+export MSBUILDDISABLENODEREUSE=1 DOTNET_CLI_USE_MSBUILD_SERVER=0 DOTNET_NOLOGO=1
+seconds=${1:-5}
+shift || true
+counts=("$@")
+[ ${#counts[@]} -eq 0 ] && counts=(1000 5000 20000)
+work=$(mktemp -d)
+trap 'rm -rf "$work"' EXIT
+
+# GAME=path/to/a/published/Overtime measures another build of the game (an older commit) against the same raw program.
+if [ -n "${GAME:-}" ]; then mkdir -p "$work/game" && ln -s "$GAME" "$work/game/Overtime"; else dotnet publish app -c Release -o "$work/game" >/dev/null; fi
+dotnet publish bench/RawRaylib -c Release -o "$work/raw" >/dev/null
+cp -r content "$work/content"
+
+scene() {   # count, frame-rate cap (0: none)
+  python3 - "$1" "$2" <<'PY'
+import math, sys
+n, cap = int(sys.argv[1]), int(sys.argv[2])
+cols = math.ceil(math.sqrt(n * 20 / 11.25)); rows = (n + cols - 1) // cols
+spacing = min(19 / cols, 10.25 / rows)
+print(f"""format: 1
+objects:
+  - name: Main Camera
+    tag: MainCamera
+    position: [0, 0, -10]
+    components:
+      - component: Camera
+        fields: {{ OrthographicSize: 5.625, BackgroundColor: "#1F1A24" }}
+      - component: FrameRateRequest
+        fields: {{ targetFrameRate: {cap} }}
+  - name: Crowd
+    components:
+      - component: Crowd
+        fields: {{ template: CrowdFlag, count: {n}, columns: {cols}, spacing: {spacing!r} }}""")
+PY
+}
+
+run() { xvfb-run -a -s "-screen 0 1280x720x24" "$@"; }
+field() { grep -o "$1=[0-9.]*" | head -1 | cut -d= -f2; }
+
+printf '| Sprites | Overtime CPU ms/frame | raw CPU ms/frame | CPU ratio | fps capped at 60 (Overtime / raw) |\n|---|---|---|---|---|\n'
+for n in "${counts[@]}"; do
+  scene "$n" 0 > "$work/content/scenes/SideBySide.yaml"
+  game=$(run "$work/game/Overtime" --content "$work/content" --prefs "$work/prefs.json" --scene SideBySide \
+    --screenshot "$work/shot.png" --seconds "$seconds")
+  raw=$(run "$work/raw/RawRaylib" --sprites "$n" --seconds "$seconds" --sprite content/sprites/FlagCloth1.yaml)
+  scene "$n" 60 > "$work/content/scenes/SideBySide.yaml"
+  gameCapped=$(run "$work/game/Overtime" --content "$work/content" --prefs "$work/prefs.json" --scene SideBySide \
+    --screenshot "$work/shot.png" --seconds "$seconds")
+  rawCapped=$(run "$work/raw/RawRaylib" --sprites "$n" --seconds "$seconds" --cap --sprite content/sprites/FlagCloth1.yaml)
+  g=$(echo "$game" | field cpuMsPerFrame); r=$(echo "$raw" | field cpuMsPerFrame)
+  printf '| %s | %s | %s | %.2f | %s / %s |\n' "$n" "$g" "$r" "$(echo "$g / $r" | bc -l)" \
+    "$(echo "$gameCapped" | field fps)" "$(echo "$rawCapped" | field fps)"
+done
+
+echo
+echo "Launch to the first frame shown (ms), three runs each:"
+for i in 1 2 3; do
+  menu=$(run "$work/game/Overtime" --prefs "$work/prefs.json" --scene MenuEn --screenshot "$work/shot.png" --seconds 0.5 --verbose 2>&1)
+  bare=$(run "$work/raw/RawRaylib" --sprites 0 --seconds 0.5)
+  echo "MenuEn $(echo "$menu" | grep -o 'first frame shown at [0-9]* ms' | grep -o '[0-9]*' || echo '(no start-up steps in this build)') | bare raylib window $(echo "$bare" | field firstFrameMs)"
+done

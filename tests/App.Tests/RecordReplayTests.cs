@@ -1,0 +1,142 @@
+namespace Overtime.App.Tests;
+
+/// <summary>Records runs of the shipped tutorial headless and plays them back through the app's command line.</summary>
+[Collection("Culture")]
+public sealed class RecordReplayTests : IDisposable
+{
+    private static readonly string Shipped = Path.Combine(AppContext.BaseDirectory, "content");
+    private static readonly string Recordings = Path.Combine(AppContext.BaseDirectory, "recordings");
+
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), $"overtime-replay-{Guid.NewGuid():N}");
+
+    public RecordReplayTests() => Directory.CreateDirectory(_folder);
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    private string RecordTutorial(double seconds)
+    {
+        var file = Path.Combine(_folder, "run.rec");
+        var (code, _, errors) = Run("--headless", "--scene", "Tutorial", "--seconds", seconds.ToString(System.Globalization.CultureInfo.InvariantCulture),
+            "--seed", "7", "--input", Path.Combine(Recordings, "Tutorial.input"), "--record", file);
+        Assert.True(code == 0, errors);
+        return file;
+    }
+
+    private (int Code, string Output, string Errors) Run(params string[] args)
+    {
+        var output = new StringWriter();
+        var errors = new StringWriter();
+        var code = AppEntry.Run([.. args, "--prefs", Path.Combine(_folder, "prefs.json")], output, errors);
+        return (code, output.ToString(), errors.ToString());
+    }
+
+    [Fact]
+    public void AHeadlessRecordingReplaysToTheSameEnd()
+    {
+        var file = RecordTutorial(11);
+
+        var (code, output, errors) = Run("--headless", "--replay", file);
+
+        Assert.True(code == 0, errors);
+        Assert.Contains("replay scene=1 frames=660 time=11.00 ", output, StringComparison.Ordinal);
+        Assert.Contains("outcome=as recorded", output, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("--seed", "8", "the seed is 8, the recording's is 7")]
+    [InlineData("--content", "edited", "content file scenes/Tutorial.yaml has changed")]
+    [InlineData("--content", "extra", "content file scenes/Extra.yaml is new")]
+    public void AReplayOnOtherContentOrAnotherSeedIsRefused(string option, string value, string reason)
+    {
+        var file = RecordTutorial(1);
+        var args = new List<string> { "--headless", "--replay", file };
+        if (option == "--content")
+        {
+            args.AddRange(["--content", CopyOfContent(value)]);
+        }
+        else
+        {
+            args.AddRange([option, value]);
+        }
+
+        var (code, output, errors) = Run([.. args]);
+
+        Assert.Equal(1, code);
+        Assert.Contains(reason, errors, StringComparison.Ordinal);
+        Assert.DoesNotContain("replay scene=", output, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("--record")]
+    [InlineData("--input")]
+    public void AReplayTakesNoOtherInputAndRecordsNothing(string option)
+    {
+        var file = RecordTutorial(1);
+        var other = Path.Combine(_folder, "other.txt");
+
+        var (code, _, errors) = Run("--headless", "--replay", file, option, other);
+
+        Assert.Equal(1, code);
+        Assert.Contains("leave out --record and --input", errors, StringComparison.Ordinal);
+        Assert.False(File.Exists(other));
+    }
+
+    [Fact]
+    public void ATruncatedRecordingReplaysUpToItsLastWholeFrame()
+    {
+        var file = RecordTutorial(11);
+        var text = File.ReadAllText(file);
+        // Cut inside the 400th frame line, as a crash while writing it would.
+        var framesStart = text.IndexOf("\nframes\n", StringComparison.Ordinal) + "\nframes\n".Length;
+        var cut = framesStart;
+        for (var frame = 0; frame < 400;)
+        {
+            var end = text.IndexOf('\n', cut) + 1;
+            if (text[cut] != '=')
+            {
+                frame++;
+            }
+            cut = end;
+        }
+        File.WriteAllText(file, text[..(cut - 3)]);
+
+        var (code, output, errors) = Run("--headless", "--replay", file);
+
+        Assert.True(code == 0, errors);
+        Assert.Contains("replay scene=Tutorial frames=399 ", output, StringComparison.Ordinal);
+        Assert.Contains("outcome=cut short, as recorded", output, StringComparison.Ordinal);
+    }
+
+    // The tutorial run was played in the window; levels 1 and 3 by their bots, without adverts (as their files say).
+    [Theory]
+    [InlineData("Tutorial.rec", "1")]
+    [InlineData("1.rec", "2")]
+    [InlineData("3.rec", "4")]
+    public void ARecordedRunStillFinishesItsLevel(string file, string next)
+    {
+        var (code, output, errors) = Run("--headless", "--replay", Path.Combine(Recordings, file), "--accept-changes");
+
+        Assert.True(code == 0, errors + output);
+        Assert.Contains($"replay scene={next} ", output, StringComparison.Ordinal);
+    }
+
+    private string CopyOfContent(string change)
+    {
+        var copy = Path.Combine(_folder, "content");
+        foreach (var path in Directory.EnumerateFiles(Shipped, "*", SearchOption.AllDirectories))
+        {
+            var target = Path.Combine(copy, Path.GetRelativePath(Shipped, path));
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            File.Copy(path, target);
+        }
+        if (change == "edited")
+        {
+            File.AppendAllText(Path.Combine(copy, "scenes", "Tutorial.yaml"), "# moved nothing, but it is another file now\n");
+        }
+        else
+        {
+            File.WriteAllText(Path.Combine(copy, "scenes", "Extra.yaml"), "format: 1\nobjects: []\n");
+        }
+        return copy;
+    }
+}

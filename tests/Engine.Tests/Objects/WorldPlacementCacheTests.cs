@@ -1,0 +1,124 @@
+using System.Numerics;
+using Overtime.Engine.Tests.Fakes;
+
+namespace Overtime.Engine.Tests.Objects;
+
+/// <summary>
+/// World placement is kept between reads; every way a transform or one of its parents can move must show in the next
+/// read. Each case reads the grandchild first (so the values are kept), changes something up the chain, and compares
+/// with the placement composed afresh from the local values.
+/// </summary>
+public sealed class WorldPlacementCacheTests
+{
+    public static TheoryData<string> Moves => new()
+    {
+        "grandparent moved", "grandparent turned", "grandparent scaled", "parent moved by world position",
+        "parent turned by world rotation", "child moved", "parent re-parented to the root", "child re-parented under the grandparent",
+        "parent re-parented in place", "grandparent translated", "parent rotated",
+    };
+
+    [Theory]
+    [MemberData(nameof(Moves))]
+    public void AKeptWorldPlacementFollowsEveryMoveUpTheChain(string move)
+    {
+        TestWorld.Create(out var scene);
+        var (grandparent, parent, child) = Chain(scene);
+        _ = child.Position;
+        _ = child.Rotation;
+        _ = child.LossyScale;
+        _ = parent.Position;
+
+        Apply(move, grandparent, parent, child);
+
+        var (position, rotation, scale) = Composed(child);
+        Assert.Equal(position.X, child.Position.X, 0.0001f);
+        Assert.Equal(position.Y, child.Position.Y, 0.0001f);
+        Assert.Equal(position.Z, child.Position.Z, 0.0001f);
+        Assert.Equal(1, MathF.Abs(Quaternion.Dot(rotation, child.Rotation)), 0.0001f);
+        Assert.Equal(scale, child.LossyScale);
+    }
+
+    [Fact]
+    public void ARendererDrawsAndCullsWhereItsParentMovedIt()
+    {
+        TestWorld.Create(out var scene);
+        var (grandparent, _, child) = Chain(scene);
+        var renderer = child.Object.AddComponent<SpriteRenderer>();
+        renderer.Sprite = Sprite.Solid(16, 16, Color.White);
+        var start = renderer.Bounds;
+
+        grandparent.Position += new Vector3(10, 0, 0);
+
+        Assert.Equal(start.Min.X + 10, renderer.Bounds.Min.X, 0.0001f);
+        renderer.GetDrawPlacement(out var at, out _, out _);
+        Assert.Equal(child.Position.X, at.X, 0.0001f);
+
+        // A new sprite on a still object: the kept bounds must not hide it.
+        var before = renderer.Bounds;
+        renderer.Sprite = new Sprite(32, 16, new byte[32 * 16 * 4], Vector2.Zero);
+        renderer.GetLocalRect(out var min, out var size);
+        var fresh = WorldRect.Around(renderer.WorldMatrix, min, size);
+        Assert.NotEqual(before, fresh);
+        Assert.Equal(fresh, renderer.Bounds);
+    }
+
+    [Fact]
+    public void AnInstanceOfAKeptObjectTakesItsOwnPlacement()
+    {
+        var host = TestWorld.Create(out var scene);
+        var (_, parent, child) = Chain(scene);
+        _ = child.Position;
+
+        var copy = host.Runtime.Instantiate(child.Object, new Vector3(-4, 3, 0), Quaternion.Identity, parent);
+
+        Assert.Equal(-4, copy.Transform.Position.X, 0.0001f);
+        Assert.Equal(3, copy.Transform.Position.Y, 0.0001f);
+        Assert.Equal(Composed(copy.Transform).Position.X, copy.Transform.Position.X, 0.0001f);
+    }
+
+    private static (Transform Grandparent, Transform Parent, Transform Child) Chain(Scene scene)
+    {
+        var grandparent = scene.CreateObject("Grandparent").Transform;
+        var parent = scene.CreateObject("Parent").Transform;
+        var child = scene.CreateObject("Child").Transform;
+        parent.SetParent(grandparent, keepWorldPlacement: false);
+        child.SetParent(parent, keepWorldPlacement: false);
+        grandparent.LocalPosition = new Vector3(1, 2, 0);
+        grandparent.LocalEulerAngles = new Vector3(0, 0, 30);
+        parent.LocalPosition = new Vector3(3, 0, 1);
+        parent.LocalScale = new Vector3(2, 1, 1);
+        child.LocalPosition = new Vector3(0.5f, 1, 0);
+        child.LocalEulerAngles = new Vector3(0, 180, 0);
+        return (grandparent, parent, child);
+    }
+
+    private static void Apply(string move, Transform grandparent, Transform parent, Transform child)
+    {
+        switch (move)
+        {
+            case "grandparent moved": grandparent.LocalPosition = new Vector3(-5, 7, 2); break;
+            case "grandparent turned": grandparent.LocalEulerAngles = new Vector3(0, 0, 120); break;
+            case "grandparent scaled": grandparent.LocalScale = new Vector3(3, 0.5f, 1); break;
+            case "parent moved by world position": parent.Position = new Vector3(8, -1, 0); break;
+            case "parent turned by world rotation": parent.Rotation = Quaternion.CreateFromYawPitchRoll(0, 0, 1); break;
+            case "child moved": child.LocalPosition = new Vector3(-2, -2, 0); break;
+            case "parent re-parented to the root": parent.SetParent(null, keepWorldPlacement: false); break;
+            case "child re-parented under the grandparent": child.SetParent(grandparent, keepWorldPlacement: false); break;
+            case "parent re-parented in place": parent.SetParent(null); grandparent.LocalPosition = Vector3.Zero; break;
+            case "grandparent translated": grandparent.Translate(new Vector3(0, 4, 0)); break;
+            case "parent rotated": parent.Rotate(new Vector3(0, 0, 45)); break;
+            default: throw new ArgumentException(move);
+        }
+    }
+
+    /// <summary>The world placement worked out from the local values alone, root first.</summary>
+    private static (Vector3 Position, Quaternion Rotation, Vector3 Scale) Composed(Transform t)
+    {
+        if (t.Parent is null)
+        {
+            return (t.LocalPosition, t.LocalRotation, t.LocalScale);
+        }
+        var (p, r, s) = Composed(t.Parent);
+        return (p + Vector3.Transform(s * t.LocalPosition, r), r * t.LocalRotation, s * t.LocalScale);
+    }
+}
