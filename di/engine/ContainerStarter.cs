@@ -52,6 +52,7 @@ public class ContainerStarter : Script, IInternalContainerBuidler
     /// </summary>
     protected virtual void CreateRootContainer()
     {
+        EngineBinding.Claim(Runtime);
         _container = CreateContainer();
         KovraBehaviour.SetRootContainer(_container);
         KovraBuilder.SetRootContainer(_container);

@@ -35,6 +35,7 @@ public abstract class KovraBehaviour : Script, ISelfBuildingComponent
             return;
         }
         BuiltUp = true;
+        EngineBinding.Claim(Runtime);
         if (_rootContainer is null)
         {
             ContainerStarter.CreateRootContainerOfInstance();

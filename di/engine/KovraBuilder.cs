@@ -34,6 +34,7 @@ public sealed class KovraBuilder : Script, IObjectBuilderComponent
             return;
         }
         BuiltUp = true;
+        EngineBinding.Claim(Runtime);
         if (_rootContainer is null)
         {
             ContainerStarter.CreateRootContainerOfInstance();

@@ -97,5 +97,37 @@ public sealed class ContainerStarterTests : IDisposable
         Assert.Same(starter.Own, component.Service);
     }
 
+    [Fact]
+    public void ASecondRuntimeInTheProcessBuildsUpFromItsOwnStarterNotTheFinishedRunsContainer()
+    {
+        var firstStarter = World.Create("starter").AddComponent<LazyStarter>();
+        var firstUser = World.Create("user").AddComponent<InjectedBehaviour>();
+
+        // No reset between the two: the next run in the process meets what the first one published.
+        var next = new TestWorld();
+        var nextStarter = next.Create("starter").AddComponent<LazyStarter>();
+        var nextUser = next.Create("user").AddComponent<InjectedBehaviour>();
+
+        Assert.NotNull(nextStarter.Container);
+        Assert.Same(nextStarter.Container, KovraBehaviour.RootContainer);
+        Assert.Same(nextStarter.Container, KovraBuilder.RootContainer);
+        Assert.Same(nextStarter.Container.Resolve<Service>(), nextUser.Service);
+        Assert.NotSame(firstUser.Service, nextUser.Service);
+        Assert.Same(firstStarter.Container!.Resolve<Service>(), firstUser.Service);
+    }
+
+    [Fact]
+    public void APlainStarterOfASecondRuntimePublishesItsContainerInsteadOfFailingOnTheFirstRunsRoot()
+    {
+        World.Create("starter").AddComponent<ServiceStarter>();
+
+        var next = new TestWorld();
+        var nextStarter = next.Create("starter").AddComponent<ServiceStarter>();
+
+        Assert.NotNull(nextStarter.Container);
+        Assert.Same(nextStarter.Container, KovraBehaviour.RootContainer);
+        Assert.Equal(1, nextStarter.Setups);
+    }
+
     public void Dispose() => _binding.Dispose();
 }
