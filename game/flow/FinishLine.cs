@@ -4,7 +4,8 @@ namespace Overtime.Game;
 
 /// <summary>
 /// The end of a level. The player touching it records the level as passed at once; <see cref="delay"/> seconds of game
-/// time later the loader moves on to the next level (level N stands at build index N + 1).
+/// time later the loader moves on to the next level (level N stands at build index N + 1). The last level has no next
+/// one: its finish goes back to the menu, whose level select then has every level open.
 /// </summary>
 public sealed class FinishLine : Script, ITriggerEnter
 {
@@ -13,6 +14,8 @@ public sealed class FinishLine : Script, ITriggerEnter
     public SceneObject? finishMenu;
     public int newLevel;
     public float delay = 2f;
+
+    public const int MenuBuildIndex = 0;
 
     public void OnTriggerEnter(Collider other)
     {
@@ -30,7 +33,8 @@ public sealed class FinishLine : Script, ITriggerEnter
         newLevel = curLevel + 1;
         if (LevelLoader.instance is { } loader && loader.IsAlive())
         {
-            loader.PlayNextLevel(curLevel + 2);
+            var next = curLevel + 2;
+            loader.PlayNextLevel(next < Runtime.Scenes.BuildList.Count ? next : MenuBuildIndex);
         }
     }
 }

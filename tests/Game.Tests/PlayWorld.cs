@@ -87,6 +87,14 @@ internal sealed class PlayWorld
         return this;
     }
 
+    /// <summary>A hit no health survives, then the wait until the death menu is up.</summary>
+    public PlayWorld KillThePlayer()
+    {
+        Assert.NotNull(PlayerPlatformer.instance);
+        PlayerPlatformer.instance.GetDamage(10_000);
+        return Wait(2.2);
+    }
+
     public bool IsShown(string name) => Runtime.FindObject(name) is not null;
 
     public T Get<T>(string name) where T : class =>

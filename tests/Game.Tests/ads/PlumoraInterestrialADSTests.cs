@@ -26,7 +26,7 @@ public sealed class PlumoraInterestrialADSTests
     [Fact]
     public void WithAdvertsOffTheDeathMenuComesUpWithNoInterstitialAndTheExitButtonUnchanged()
     {
-        var world = new PlayWorld().Open("4").Tap("DieButton");
+        var world = new PlayWorld().Open("FlowTest").Tap("DieButton");
 
         Assert.True(world.IsShown("UIDeathMenuEn"));
         Assert.False(world.IsShown("HouseInterstitial"));
@@ -36,23 +36,23 @@ public sealed class PlumoraInterestrialADSTests
     [Fact]
     public void WithTheHouseStandInEachDeathShowsAnInterstitialOverTheStoppedGameWithItsOwnClose()
     {
-        var world = new PlayWorld(adverts: true).Open("4").Wait(0.1);
+        var world = new PlayWorld(adverts: true).Open("1").Wait(0.1);
 
-        world.Tap("DieButton");
+        world.KillThePlayer();
         Assert.Equal(0, world.TimeScale);
         Assert.True(world.IsShown("HouseInterstitial"));
         Assert.True(world.IsShown("ExitButton"));
         var handle = world.Runtime.Scenes.ActiveScene!.Handle;
-        world.Tap("RespawnButton");
+        world.Tap("RestartButton");
         Assert.Equal(handle, world.Runtime.Scenes.ActiveScene!.Handle);
 
         world.Tap("AdCloseButton");
         Assert.False(world.IsShown("HouseInterstitial"));
         Assert.Equal(0, world.TimeScale);
 
-        world.Tap("RespawnButton").Wait(0.1);
+        world.Tap("RestartButton").Wait(0.1);
         Assert.NotEqual(handle, world.Runtime.Scenes.ActiveScene!.Handle);
-        world.Tap("DieButton");
+        world.KillThePlayer();
         Assert.True(world.IsShown("HouseInterstitial"));
         Assert.Equal(2, ((HouseAdsSdk)AdvertSdk.GetInstance(world.Runtime)).InterstitialsShown);
     }
@@ -60,11 +60,11 @@ public sealed class PlumoraInterestrialADSTests
     [Fact]
     public void TheExitControlLeavesTheGameRunningWhenTheSdksExitIsNotToBeUsed()
     {
-        var world = new PlayWorld(adverts: true).Open("4").Taps("DieButton", "AdCloseButton", "ExitButton");
+        var world = new PlayWorld(adverts: true).Open("FlowTest").Taps("DieButton", "AdCloseButton", "ExitButton");
 
         Assert.Contains("Game exit", world.Infos);
         Assert.False(world.Runtime.App.QuitRequested);
-        Assert.Equal("4", world.SceneName);
+        Assert.Equal("FlowTest", world.SceneName);
     }
 
     [Fact]
@@ -74,7 +74,7 @@ public sealed class PlumoraInterestrialADSTests
         var sdk = new ScriptedAdvertSdk(world.Runtime) { UseExit = true };
         AdvertSdk.Use(world.Runtime, sdk);
 
-        world.Open("4").Taps("DieButton", "ExitButton");
+        world.Open("FlowTest").Taps("DieButton", "ExitButton");
 
         Assert.Equal(1, sdk.Interstitials);
         Assert.Equal(1, sdk.Exits);

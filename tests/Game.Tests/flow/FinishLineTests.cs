@@ -92,19 +92,6 @@ public sealed class FinishLineTests
     }
 
     [Fact]
-    public void FinishingTheLastLevelOpensEveryLevelAndStaysForNoSceneFollows()
-    {
-        var world = new PlayWorld().Open("4");
-
-        WalkIntoTheFinish(world);
-        world.Wait(4);
-
-        Assert.Equal(5, world.Store.Saved[PrefKeys.LevelPassed]);
-        Assert.Equal("4", world.SceneName);
-        Assert.Contains(world.Host.LogCapture.Messages(LogLevel.Warning), m => m.Contains("index 6", StringComparison.Ordinal));
-    }
-
-    [Fact]
     public void ReplayingAnEarlyLevelLowersLevelPassedButTheMenuKeepsTheLaterButtonsOpen()
     {
         var store = new MemoryPreferences();

@@ -6,7 +6,7 @@ public sealed class PauseControllerTests
     [Fact]
     public void SendingTheGameToTheBackgroundPausesItAndComingBackWaitsForResume()
     {
-        var world = new PlayWorld().Open("4");
+        var world = new PlayWorld().Open("FlowTest");
 
         world.Runtime.App.SetPaused(true);
         world.Wait(0.1);
@@ -23,7 +23,7 @@ public sealed class PauseControllerTests
     [Fact]
     public void WithTheDeathMenuUpLeavingAndComingBackChangesNothing()
     {
-        var world = new PlayWorld().Open("4").Tap("DieButton");
+        var world = new PlayWorld().Open("FlowTest").Tap("DieButton");
         Assert.True(world.IsShown("UIDeathMenuEn"));
 
         world.Runtime.App.SetPaused(true);

@@ -11,7 +11,7 @@ public sealed class PauseScriptTests
     [InlineData(1, "ControlsRight", "ControlsDefault")]
     public void PauseHidesTheControlsAndResumeShowsTheChosenLayout(int? layout, string shown, string hidden)
     {
-        var world = new PlayWorld().Open("4");
+        var world = new PlayWorld().Open("FlowTest");
         if (layout is { } value)
         {
             world.Prefs.SetInt(PrefKeys.Contollers, value);
@@ -46,7 +46,7 @@ public sealed class PauseScriptTests
     [Fact]
     public void RestartInPlayLeavesTimeAsItWas()
     {
-        var world = new PlayWorld().Open("4");
+        var world = new PlayWorld().Open("FlowTest");
         world.Runtime.Time.Scale = 0.5f;
 
         world.Get<MainMenuEnter>("Pause").Restart();
@@ -58,7 +58,7 @@ public sealed class PauseScriptTests
     [Fact]
     public void EscapePausesAndEscapeAgainResumes()
     {
-        var world = new PlayWorld().Open("4");
+        var world = new PlayWorld().Open("FlowTest");
 
         world.Key(Key.Escape);
         Assert.True(world.IsShown("PauseMenu"));

@@ -13,7 +13,7 @@ public sealed class AudioMuteTests
         Assert.Equal(MixerLevels.Silent, world.Decibels(MixerLevels.MasterVolume));
         world.Mixer.SetFloat(MixerLevels.MasterVolume, 0);
 
-        world.Open("4");
+        world.Open("FlowTest");
 
         Assert.Equal(MixerLevels.Silent, world.Decibels(MixerLevels.MasterVolume));
         Assert.All(world.Runtime.Audio.Recording!.Plays.Where(p => p.Clip == "ThemeLevel1"), p => Assert.Equal(0, p.Volume));
@@ -38,9 +38,9 @@ public sealed class AudioMuteTests
         Assert.Equal(0, world.Prefs.GetInt(PrefKeys.AudioMute));
         Assert.Equal(MixerLevels.Full, world.Decibels(MixerLevels.MasterVolume));
 
-        world.Open("4").Tap("DieButton");
+        world.Open("1").KillThePlayer();
         Assert.Equal(MixerLevels.Silent, world.Decibels(MixerLevels.MasterVolume));
-        world.Tap("RespawnButton");
+        world.Tap("RestartButton");
 
         Assert.Equal(MixerLevels.Full, world.Decibels(MixerLevels.MasterVolume));
         Assert.Equal(1, world.TimeScale);
@@ -49,12 +49,12 @@ public sealed class AudioMuteTests
     [Fact]
     public void AParameterOfAnotherNameThatMixerOnOffSilencedStaysSilentUntilAudioOn()
     {
-        var world = new PlayWorld().Open("4");
+        var world = new PlayWorld().Open("FlowTest");
         var onOff = world.Get<MixerOnOff>("AudioManager");
         onOff.mixerParameter = "EffectsVolume";
 
         onOff.AudioOff();
-        world.Open("4");
+        world.Open("FlowTest");
         Assert.Equal(MixerLevels.Silent, world.Decibels("EffectsVolume"));
 
         world.Get<MixerOnOff>("AudioManager").mixerParameter = "EffectsVolume";

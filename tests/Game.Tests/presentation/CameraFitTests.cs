@@ -21,7 +21,7 @@ public sealed class CameraFitTests
     [InlineData(1080, 1920, 15.111f)]
     public void ALevelsCameraIsFittedToTheWindowItOpensIn(int width, int height, float size)
     {
-        var world = new PlayWorld(width: width, height: height).Open("4");
+        var world = new PlayWorld(width: width, height: height).Open("FlowTest");
 
         Assert.Equal(size, world.Get<Camera>("Main Camera").OrthographicSize, 3);
     }
