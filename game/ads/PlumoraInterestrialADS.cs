@@ -14,6 +14,8 @@ public sealed class PlumoraInterestrialADS : Script
 
     protected override void OnCreated() => instance = this;
 
+    protected override void OnDestroyed() => LiveHolder.Release(ref instance, this);
+
     public void InterstitialAd()
     {
         var sdk = AdvertSdk.GetInstance(Runtime);

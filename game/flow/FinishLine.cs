@@ -19,7 +19,7 @@ public sealed class FinishLine : Script, ITriggerEnter
 
     public void OnTriggerEnter(Collider other)
     {
-        if (!other.Object.CompareTag(PlayerTag) || LevelComplite.instance is not { } tracker)
+        if (!other.Object.CompareTag(PlayerTag) || LevelComplite.instance is not { } tracker || !LiveHolder.IsLive(tracker, Runtime))
         {
             return;
         }
@@ -31,7 +31,7 @@ public sealed class FinishLine : Script, ITriggerEnter
     {
         var curLevel = LevelComplite.instance?.curLevel ?? 0;
         newLevel = curLevel + 1;
-        if (LevelLoader.instance is { } loader && loader.IsAlive())
+        if (LevelLoader.instance is { } loader && LiveHolder.IsLive(loader, Runtime))
         {
             var next = curLevel + 2;
             loader.PlayNextLevel(next < Runtime.Scenes.BuildList.Count ? next : MenuBuildIndex);

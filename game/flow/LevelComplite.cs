@@ -28,6 +28,8 @@ public sealed class LevelComplite : Script
         instance = this;
     }
 
+    protected override void OnDestroyed() => LiveHolder.Release(ref instance, this);
+
     protected override void BeforeFirstFrame()
     {
         levelName = Runtime.Scenes.ActiveScene?.Name;
@@ -42,7 +44,8 @@ public sealed class LevelComplite : Script
     public void ActivateLevelComplite()
     {
         Runtime.Preferences.SetInt(PrefKeys.LevelPassed, curLevel + 1);
-        if (RunTimer.instance.IsAlive())
+        // Only this run's timer: a level without one (the shooter) keeps no time.
+        if (LiveHolder.IsLive(RunTimer.instance, Runtime))
         {
             RunTimer.instance!.KeepBest(curLevel);
         }

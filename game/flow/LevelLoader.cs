@@ -18,6 +18,8 @@ public sealed class LevelLoader : Script
 
     protected override void OnCreated() => instance = this;
 
+    protected override void OnDestroyed() => LiveHolder.Release(ref instance, this);
+
     /// <summary>Starts the transition towards the scene at this build index.</summary>
     public void PlayNextLevel(int levelNumber) => StartRoutine(LoadLevel(levelNumber));
 

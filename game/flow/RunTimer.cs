@@ -24,6 +24,8 @@ public sealed class RunTimer : Script, IFrameUpdate
 
     protected override void OnCreated() => instance = this;
 
+    protected override void OnDestroyed() => LiveHolder.Release(ref instance, this);
+
     protected override void BeforeFirstFrame()
     {
         var on = Runtime.Preferences.GetInt(PrefKeys.RunTimer, 0) == 1;

@@ -21,7 +21,7 @@ public sealed class TutorialExit : Script, ITriggerEnter
             return;
         }
         _leaving = true;
-        if (LevelLoader.instance is { } loader && loader.IsAlive())
+        if (LevelLoader.instance is { } loader && LiveHolder.IsLive(loader, Runtime))
         {
             loader.PlayNextLevel(levelIndex);
         }

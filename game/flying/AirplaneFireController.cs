@@ -42,6 +42,8 @@ public sealed class AirplaneFireController : Script, IPhysicsStep
         ReportMissingMuzzles();
     }
 
+    protected override void OnDestroyed() => LiveHolder.Release(ref instance, this);
+
     public void PhysicsStep()
     {
         if (Time.GameTime > timerShot)

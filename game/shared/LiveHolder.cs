@@ -26,4 +26,18 @@ public static class LiveHolder
         instance = newcomer;
         return true;
     }
+
+    /// <summary>
+    /// A singleton's destruction: the holder lets go of <paramref name="instance"/> if it still has it, so a scene
+    /// without one (or a later run in this process) reads nothing rather than a holder that is gone. A newcomer that
+    /// stood down leaves the live holder where it is.
+    /// </summary>
+    public static void Release<T>(ref T? instance, T leaving)
+        where T : Component
+    {
+        if (ReferenceEquals(instance, leaving))
+        {
+            instance = null;
+        }
+    }
 }

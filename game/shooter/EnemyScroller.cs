@@ -37,6 +37,8 @@ public sealed class EnemyScroller : Script, ICollisionEnter, ITriggerEnter
         mainCameraShake = Runtime.FindWithTag(MainCameraTag);
     }
 
+    protected override void OnDestroyed() => LiveHolder.Release(ref instance, this);
+
     protected override void BeforeFirstFrame() => splashPool = ObjectPool.Make(Runtime, splash, pooledAmount);
 
     public void OnCollisionEnter(Collision collision)

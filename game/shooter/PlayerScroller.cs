@@ -42,6 +42,8 @@ public sealed class PlayerScroller : Script
         RefreshDisplays();
     }
 
+    protected override void OnDestroyed() => LiveHolder.Release(ref instance, this);
+
     public void GetDamage(int damage)
     {
         playerHealth -= damage;
@@ -85,7 +87,7 @@ public sealed class PlayerScroller : Script
         }
         deathMenu?.SetActive(true);
         // Without a live advert component the menu still stops time.
-        if (PlumoraInterestrialADS.instance is { } ads && ads.IsAlive())
+        if (PlumoraInterestrialADS.instance is { } ads && LiveHolder.IsLive(ads, Runtime))
         {
             ads.InterstitialAd();
         }

@@ -10,10 +10,6 @@ internal sealed class PlayWorld
 {
     public PlayWorld(bool adverts = false, MemoryPreferences? store = null, int width = 1920, int height = 1080)
     {
-        // A fresh process: no holder is left from an earlier run.
-        LevelComplite.instance = null;
-        LevelLoader.instance = null;
-        PlumoraInterestrialADS.instance = null;
         var content = ContentLibrary.Open(GameScenes.ShippedContent, typeof(GameConatiner).Assembly);
         AnimationAssets.Register(content);
         AudioAssets.Register(content);

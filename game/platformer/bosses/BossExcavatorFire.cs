@@ -24,6 +24,8 @@ public sealed class BossExcavatorFire : Script
         instance = this;
     }
 
+    protected override void OnDestroyed() => LiveHolder.Release(ref instance, this);
+
     protected override void BeforeFirstFrame() => player = Runtime.FindWithTag(PlayerPlatformer.PlayerTag)?.Transform;
 
     public void FireAttack()

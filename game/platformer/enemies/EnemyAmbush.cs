@@ -41,6 +41,8 @@ public sealed class EnemyAmbush : Script, ITriggerStay, ITriggerExit
         }
     }
 
+    protected override void OnDestroyed() => LiveHolder.Release(ref instance, this);
+
     protected override void BeforeFirstFrame()
     {
         var parent = Object.Parent;

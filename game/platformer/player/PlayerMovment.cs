@@ -48,6 +48,8 @@ public sealed class PlayerMovment : Script, ICollisionEnter, ICollisionStay
         instance = this;
     }
 
+    protected override void OnDestroyed() => LiveHolder.Release(ref instance, this);
+
     protected override void OnEnabled()
     {
         if (instance != this)

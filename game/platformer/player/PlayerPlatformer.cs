@@ -53,6 +53,8 @@ public sealed class PlayerPlatformer : Script
         RefreshParameters();
     }
 
+    protected override void OnDestroyed() => LiveHolder.Release(ref instance, this);
+
     protected override void BeforeFirstFrame()
     {
         playerHealth = maxHealth = Runtime.Preferences.GetInt(PrefKeys.MaxHealth, DefaultMaxHealth);
@@ -118,7 +120,7 @@ public sealed class PlayerPlatformer : Script
                 element.SetActive(true);
             }
         }
-        if (PlumoraInterestrialADS.instance is { } ads && ads.IsAlive())
+        if (PlumoraInterestrialADS.instance is { } ads && LiveHolder.IsLive(ads, Runtime))
         {
             ads.InterstitialAd();
         }

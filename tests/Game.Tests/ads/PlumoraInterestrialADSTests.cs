@@ -26,7 +26,7 @@ public sealed class PlumoraInterestrialADSTests
     [Fact]
     public void WithAdvertsOffTheDeathMenuComesUpWithNoInterstitialAndTheExitButtonUnchanged()
     {
-        var world = new PlayWorld().Open("FlowTest").Tap("DieButton");
+        var world = new PlayWorld().Open("1").Wait(0.1).KillThePlayer();
 
         Assert.True(world.IsShown("UIDeathMenuEn"));
         Assert.False(world.IsShown("HouseInterstitial"));
@@ -60,11 +60,12 @@ public sealed class PlumoraInterestrialADSTests
     [Fact]
     public void TheExitControlLeavesTheGameRunningWhenTheSdksExitIsNotToBeUsed()
     {
-        var world = new PlayWorld(adverts: true).Open("FlowTest").Taps("DieButton", "AdCloseButton", "ExitButton");
+        var world = new PlayWorld(adverts: true).Open("1").Wait(0.1).KillThePlayer().Taps("AdCloseButton", "ExitButton");
 
         Assert.Contains("Game exit", world.Infos);
         Assert.False(world.Runtime.App.QuitRequested);
-        Assert.Equal("FlowTest", world.SceneName);
+        Assert.Equal("1", world.SceneName);
+        Assert.True(world.IsShown("UIDeathMenuEn"));
     }
 
     [Fact]
@@ -74,7 +75,7 @@ public sealed class PlumoraInterestrialADSTests
         var sdk = new ScriptedAdvertSdk(world.Runtime) { UseExit = true };
         AdvertSdk.Use(world.Runtime, sdk);
 
-        world.Open("FlowTest").Taps("DieButton", "ExitButton");
+        world.Open("1").Wait(0.1).KillThePlayer().Tap("ExitButton");
 
         Assert.Equal(1, sdk.Interstitials);
         Assert.Equal(1, sdk.Exits);

@@ -5,28 +5,34 @@ namespace Overtime.Game.Tests.Flow;
 [Collection(GameRuntimeCollection.Name)]
 public sealed class PauseScriptTests
 {
+    // Level 1's on-screen controls: both layouts of the player's buttons and the pause button of each.
+    private static readonly string[] Controls = ["ControlsLeft", "ControlsRight", "PauseDefault", "PauseRight"];
+
+    // The level starts in the default layout; the layout chosen meanwhile is the one the resume shows.
     [Theory]
-    [InlineData(null, "ControlsDefault", "ControlsRight")]
-    [InlineData(0, "ControlsDefault", "ControlsRight")]
-    [InlineData(1, "ControlsRight", "ControlsDefault")]
+    [InlineData(null, "ControlsLeft", "ControlsRight")]
+    [InlineData(0, "ControlsLeft", "ControlsRight")]
+    [InlineData(1, "ControlsRight", "ControlsLeft")]
     public void PauseHidesTheControlsAndResumeShowsTheChosenLayout(int? layout, string shown, string hidden)
     {
-        var world = new PlayWorld().Open("FlowTest");
+        var world = new PlayWorld().Open("1").Wait(1.5);
         if (layout is { } value)
         {
             world.Prefs.SetInt(PrefKeys.Contollers, value);
         }
 
-        world.Tap("PauseButton");
+        world.Tap("PauseDefault");
         Assert.Equal(0, world.TimeScale);
         Assert.True(world.IsShown("PauseMenu"));
-        Assert.False(world.IsShown("ControlsDefault") || world.IsShown("ControlsRight"));
+        Assert.DoesNotContain(Controls, world.IsShown);
 
         world.Tap("ResumeButton");
         Assert.Equal(1, world.TimeScale);
         Assert.False(world.IsShown("PauseMenu"));
         Assert.True(world.IsShown(shown));
         Assert.False(world.IsShown(hidden));
+        Assert.Equal(layout == 1, world.IsShown("PauseRight"));
+        Assert.Equal(layout != 1, world.IsShown("PauseDefault"));
         Assert.Equal(layout ?? 0, world.Get<PauseScript>("Pause").leftController);
     }
 
@@ -46,7 +52,7 @@ public sealed class PauseScriptTests
     [Fact]
     public void RestartInPlayLeavesTimeAsItWas()
     {
-        var world = new PlayWorld().Open("FlowTest");
+        var world = new PlayWorld().Open("1");
         world.Runtime.Time.Scale = 0.5f;
 
         world.Get<MainMenuEnter>("Pause").Restart();
@@ -58,7 +64,7 @@ public sealed class PauseScriptTests
     [Fact]
     public void EscapePausesAndEscapeAgainResumes()
     {
-        var world = new PlayWorld().Open("FlowTest");
+        var world = new PlayWorld().Open("1").Wait(1.5);
 
         world.Key(Key.Escape);
         Assert.True(world.IsShown("PauseMenu"));

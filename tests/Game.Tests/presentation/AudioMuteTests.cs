@@ -13,10 +13,12 @@ public sealed class AudioMuteTests
         Assert.Equal(MixerLevels.Silent, world.Decibels(MixerLevels.MasterVolume));
         world.Mixer.SetFloat(MixerLevels.MasterVolume, 0);
 
-        world.Open("FlowTest");
+        world.Open("1");
 
         Assert.Equal(MixerLevels.Silent, world.Decibels(MixerLevels.MasterVolume));
-        Assert.All(world.Runtime.Audio.Recording!.Plays.Where(p => p.Clip == "ThemeLevel1"), p => Assert.Equal(0, p.Volume));
+        var themes = world.Runtime.Audio.Recording!.Plays.Where(p => p.Clip == "ThemeLevel1").ToList();
+        Assert.NotEmpty(themes);
+        Assert.All(themes, p => Assert.Equal(0, p.Volume));
     }
 
     [Fact]
@@ -49,12 +51,12 @@ public sealed class AudioMuteTests
     [Fact]
     public void AParameterOfAnotherNameThatMixerOnOffSilencedStaysSilentUntilAudioOn()
     {
-        var world = new PlayWorld().Open("FlowTest");
+        var world = new PlayWorld().Open("1");
         var onOff = world.Get<MixerOnOff>("AudioManager");
         onOff.mixerParameter = "EffectsVolume";
 
         onOff.AudioOff();
-        world.Open("FlowTest");
+        world.Open("1");
         Assert.Equal(MixerLevels.Silent, world.Decibels("EffectsVolume"));
 
         world.Get<MixerOnOff>("AudioManager").mixerParameter = "EffectsVolume";

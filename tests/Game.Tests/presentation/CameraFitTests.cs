@@ -16,12 +16,18 @@ public sealed class CameraFitTests
     public void TheSizeFitsTheWidthWithinBounds(int width, int height, float sceneWidth, float max, float size) =>
         Assert.Equal(size, CameraFit.Size(sceneWidth, max, width, height), 3);
 
+    // The platformer levels are landscape and the shooter portrait: each turns a window held the other way first, so
+    // the fit is that of the turned window.
     [Theory]
-    [InlineData(1920, 1080, 5.5f)]
-    [InlineData(1080, 1920, 15.111f)]
-    public void ALevelsCameraIsFittedToTheWindowItOpensIn(int width, int height, float size)
+    [InlineData("1", 1920, 1080, 5.5f)]
+    [InlineData("1", 1280, 1024, 6.8f)]
+    [InlineData("1", 1080, 1920, 5.5f)]
+    [InlineData("Tutorial", 1024, 768, 6.375f)]
+    [InlineData("2", 1920, 1080, 15.111f)]
+    [InlineData("2", 1080, 1920, 15.111f)]
+    public void ALevelsCameraIsFittedToTheWindowItOpensIn(string level, int width, int height, float size)
     {
-        var world = new PlayWorld(width: width, height: height).Open("FlowTest");
+        var world = new PlayWorld(width: width, height: height).Open(level);
 
         Assert.Equal(size, world.Get<Camera>("Main Camera").OrthographicSize, 3);
     }
