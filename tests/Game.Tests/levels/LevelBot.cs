@@ -141,7 +141,9 @@ internal sealed class LevelBot : IInputSource
     private bool ShouldJump(Vector2 feet)
     {
         var ground = LayerMask.FromLayers(GroundLayer);
-        var gapAhead = !Physics.RayCast(feet + new Vector2(0.9f, 0.3f), -Vector2.UnitY, 1.5f, ground).IsHit;
+        // A crack (the one between the roof and the aircraft's deck) is stepped over, not jumped: a gap is one that
+        // both looks ahead fall into.
+        var gapAhead = !FloorAt(feet, 0.9f, ground) && !FloorAt(feet, 1.3f, ground);
         if (gapAhead)
         {
             return FallIntoPitsFrom is not { } from || feet.X < from;
@@ -150,6 +152,9 @@ internal sealed class LevelBot : IInputSource
         var step = Physics.RayCast(feet + new Vector2(0f, 0.25f), Vector2.UnitX, 1.4f, ground);
         return step.IsHit && step.Object?.GetComponent<PlatformJump>() is null;
     }
+
+    private bool FloorAt(Vector2 feet, float ahead, LayerMask ground) =>
+        Physics.RayCast(feet + new Vector2(ahead, 0.3f), -Vector2.UnitY, 1.5f, ground).IsHit;
 
     /// <summary>What the worker stands on is a body on the move along the way.</summary>
     private bool CarriedAlong(Vector2 feet)

@@ -4,10 +4,10 @@ using Overtime.Game.Tests.Platformer;
 namespace Overtime.Game.Tests.Levels;
 
 /// <summary>
-/// Level 4 played whole, headless, by keys: a bot that reads the screen fights through the laser zones and the fan
-/// arena, rides the take-off aircraft to the finish and lands in the menu with every level open; a bot that only runs
-/// and hops dies before the arena; a death past the second or the fourth flag respawns there; the fan blows until both mop bosses
-/// are down.
+/// Level 4 played whole, headless, by keys: a bot that reads the screen fights through the laser zones, boards the
+/// server cart and fights through the fan arena, rides the take-off aircraft to the finish and lands in the menu with
+/// every level open; a bot that only runs and hops dies before the arena; a death past the second or the fourth flag
+/// respawns there; the fan blows until both mop bosses are down.
 /// </summary>
 [Collection(GameRuntimeCollection.Name)]
 public sealed class LevelFourTests : IDisposable
@@ -16,6 +16,10 @@ public sealed class LevelFourTests : IDisposable
     private const float SecondFlagX = 207f;
     private const float FourthFlagX = 404f;
     private const float FanX = 547.5f;
+    private const float CartStopLeftX = 352f;
+    private const float CartHalfLength = 1.5f;
+    // The top of the take-off aircraft's solid deck above its origin.
+    private const float AircraftDeckTop = 0.25f;
     // The worker's feet reach about 3 units above what it jumps from, 4 from a boss's stand.
     private const float HighestJump = 5f;
 
@@ -53,10 +57,18 @@ public sealed class LevelFourTests : IDisposable
         StartBot();
 
         _scenes.RunUntil(() => BossesStanding() == 2, 240, "both mop bosses turning up");
+        // On the way the worker boarded the server cart, which rolled from its dock until it ran into the rack.
+        var cart = _scenes.Find("ServerCart");
+        Assert.Equal(BodyType.Dynamic, cart.GetComponent<Body>()!.Type);
+        Assert.Equal(CartStopLeftX - CartHalfLength, cart.Transform.Position.X, 0.1f);
         _scenes.RunUntil(() => BossesStanding() == 0, 120, "both mop bosses going down");
         var aircraft = _scenes.Find("TakeOff").GetComponent<Body>()!;
         _scenes.RunUntil(() => aircraft.Type == BodyType.Kinematic, 30, "boarding the take-off aircraft");
         Assert.False(_scenes.Player.isDead);
+        // The deck rests level with the roof: the worker walks aboard and flies standing on it, not held in mid-jump
+        // above it where it touched the boarding zone.
+        var aboveDeck = _scenes.Movement.Transform.Position.Y - (aircraft.Transform.Position.Y + AircraftDeckTop);
+        Assert.InRange(aboveDeck, -0.05f, 0.3f);
         _scenes.RunUntil(() => _scenes.Preferences.GetInt(PrefKeys.LevelPassed) == 5, 10, "flying into the finish line");
 
         _scenes.RunUntil(() => _scenes.SceneName == "MenuEn", 5, "going back to the menu");
