@@ -14,8 +14,8 @@ namespace Overtime.Bench;
 public class LevelFourArenaBenchmark
 {
     public const int FramesPerIteration = 15;
-    private const float ArenaTriggerX = 303.5f;
-    private const float BetweenTheStandsX = 327.5f;
+    private const float ArenaTriggerX = 523.5f;
+    private const float BetweenTheStandsX = 547.5f;
 
     private HeadlessHost _host = null!;
     private List<BossMopFire> _throwers = [];

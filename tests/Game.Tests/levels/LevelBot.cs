@@ -6,8 +6,8 @@ namespace Overtime.Game.Tests.Levels;
 /// <summary>
 /// A player of the platformer levels that plays by keys only. Each frame it looks at the scene as a person looks at
 /// the screen — the floor ahead, hazards, enemies in its line of fire — and holds or presses the keys a person would:
-/// Right to run, Space to jump over a gap, a keyboard or a step, X to shoot what stands in front. It never moves the
-/// player or changes the game's state itself.
+/// Right to run, Space to jump over a gap, a keyboard or a step, X to shoot what stands in front, nothing while a cart or
+/// the aircraft carries it. It never moves the player or changes the game's state itself.
 /// </summary>
 internal sealed class LevelBot : IInputSource
 {
@@ -45,12 +45,15 @@ internal sealed class LevelBot : IInputSource
             SetRight(sink, false);
             return;
         }
-        SetRight(sink, foe is null);
+        // Carried by a rolling cart or the flying aircraft, a person stands on the deck: a held Right would run the
+        // worker off the front, and the drop under a flying deck is no gap to jump.
+        var carried = movement.grounded && CarriedAlong(feet);
+        SetRight(sink, foe is null && !carried);
         if (foe is not null)
         {
             Fire(sink);
         }
-        else if (movement.grounded && ShouldJump(feet))
+        else if (movement.grounded && !carried && ShouldJump(feet))
         {
             sink.KeyDown(Key.Space);
             _jumpDown = true;
@@ -138,7 +141,9 @@ internal sealed class LevelBot : IInputSource
     private bool ShouldJump(Vector2 feet)
     {
         var ground = LayerMask.FromLayers(GroundLayer);
-        var gapAhead = !Physics.RayCast(feet + new Vector2(0.9f, 0.3f), -Vector2.UnitY, 1.5f, ground).IsHit;
+        // A crack (the one between the roof and the aircraft's deck) is stepped over, not jumped: a gap is one that
+        // both looks ahead fall into.
+        var gapAhead = !FloorAt(feet, 0.9f, ground) && !FloorAt(feet, 1.3f, ground);
         if (gapAhead)
         {
             return FallIntoPitsFrom is not { } from || feet.X < from;
@@ -146,6 +151,16 @@ internal sealed class LevelBot : IInputSource
         // A jump pad is run onto, not over.
         var step = Physics.RayCast(feet + new Vector2(0f, 0.25f), Vector2.UnitX, 1.4f, ground);
         return step.IsHit && step.Object?.GetComponent<PlatformJump>() is null;
+    }
+
+    private bool FloorAt(Vector2 feet, float ahead, LayerMask ground) =>
+        Physics.RayCast(feet + new Vector2(ahead, 0.3f), -Vector2.UnitY, 1.5f, ground).IsHit;
+
+    /// <summary>What the worker stands on is a body on the move along the way.</summary>
+    private bool CarriedAlong(Vector2 feet)
+    {
+        var under = Physics.RayCast(feet + new Vector2(0f, 0.1f), -Vector2.UnitY, 0.3f, LayerMask.FromLayers(GroundLayer));
+        return under.Object?.GetComponent<Body>() is { Type: not BodyType.Static } carrier && MathF.Abs(carrier.Velocity.X) > 1f;
     }
 
     private PhysicsWorld Physics => PhysicsWorld.Of(_runtime);
