@@ -107,18 +107,25 @@ public sealed class RecordReplayTests : IDisposable
         Assert.Contains("outcome=cut short, as recorded", output, StringComparison.Ordinal);
     }
 
-    // The tutorial run was played in the window; levels 1 and 3 by their bots, without adverts (as their files say).
+    // The tutorial run was played in the window; the levels by their bots, without adverts (as their files say).
     [Theory]
     [InlineData("Tutorial.rec", "1")]
     [InlineData("1.rec", "2")]
+    [InlineData("2.rec", "3")]
     [InlineData("3.rec", "4")]
+    [InlineData("4.rec", "MenuEn")]
     public void ARecordedRunStillFinishesItsLevel(string file, string next)
     {
         var (code, output, errors) = Run("--headless", "--replay", Path.Combine(Recordings, file), "--accept-changes");
 
-        Assert.True(code == 0, errors + output);
-        Assert.Contains($"replay scene={next} ", output, StringComparison.Ordinal);
+        Assert.True(code == 0 && output.Contains($"replay scene={next} ", StringComparison.Ordinal), OutOfDate(file, next, errors + output));
     }
+
+    private static string OutOfDate(string file, string next, string replayed) =>
+        $"tests/App.Tests/recordings/{file} no longer plays through to scene '{next}': the game changed under it. If the "
+        + "change is meant, make the level recordings again with `OVERTIME_KEEP_RECORDINGS=$PWD/tests/App.Tests/recordings "
+        + "dotnet test tests/Game.Tests --filter LevelRecording` (the tutorial's: docs/record-replay.md, \"Regression runs\"). "
+        + $"The replay said: {replayed}";
 
     private string CopyOfContent(string change)
     {
