@@ -42,6 +42,29 @@ public sealed class RecordReplayTests : IDisposable
         Assert.Contains("outcome=as recorded", output, StringComparison.Ordinal);
     }
 
+    [Fact]
+    public void ARunWithReboundKeysReplaysThroughTheBindingsItWasPlayedWith()
+    {
+        // Jump on L alone: the tutorial's run with its jumps on L reaches level 1 only through that binding.
+        var bindings = Path.Combine(_folder, "prefs.bindings.json");
+        File.WriteAllText(bindings, $"{{\n  \"Jump.key.0\": {(int)Overtime.Engine.Key.L}\n}}\n");
+        var input = Path.Combine(_folder, "jumps-on-l.input");
+        File.WriteAllText(input, File.ReadAllText(Path.Combine(Recordings, "Tutorial.input")).Replace("Space", "L", StringComparison.Ordinal));
+        var file = Path.Combine(_folder, "run.rec");
+        var (recorded, recordOutput, recordErrors) = Run("--headless", "--scene", "Tutorial", "--seconds", "11", "--seed", "7",
+            "--input", input, "--record", file);
+        Assert.True(recorded == 0, recordErrors);
+        Assert.Contains("scene=1 ", recordOutput, StringComparison.Ordinal);
+        // The replay reads the bindings from the recording, not from whatever file lies beside the preferences now.
+        File.Delete(bindings);
+
+        var (code, output, errors) = Run("--headless", "--replay", file);
+
+        Assert.True(code == 0, errors);
+        Assert.Contains("replay scene=1 ", output, StringComparison.Ordinal);
+        Assert.Contains("outcome=as recorded", output, StringComparison.Ordinal);
+    }
+
     [Theory]
     [InlineData("--seed", "8", "the seed is 8, the recording's is 7")]
     [InlineData("--content", "edited", "content file scenes/Tutorial.yaml has changed")]
