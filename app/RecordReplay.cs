@@ -135,13 +135,29 @@ public static class RecordReplay
 
     private static string Summary(GameRuntime runtime, InputReplay replay, InputRecording recording)
     {
-        var player = PlayerPlatformer.instance;
+        var (score, health, dead) = PlayerOf(runtime);
         var outcome = replay.Drift is not null ? "drifted"
             : !replay.Finished ? "stopped early"
-            : player is { isDead: true } ? "dead"
+            : dead ? "dead"
             : recording.Truncated ? "cut short, as recorded"
             : "as recorded";
         return string.Create(CultureInfo.InvariantCulture,
-            $"replay scene={runtime.Scenes.ActiveScene?.Name} frames={replay.FramesPlayed} time={runtime.Time.RealTimePrecise:0.00} score={player?.playerScore ?? 0} health={player?.playerHealth ?? 0} outcome={outcome}");
+            $"replay scene={runtime.Scenes.ActiveScene?.Name} frames={replay.FramesPlayed} time={runtime.Time.RealTimePrecise:0.00} score={score} health={health} outcome={outcome}");
+    }
+
+    /// <summary>The player of this run's scene: the worker of a platformer level or the ship of the shooter; none in the menu.</summary>
+    private static (int Score, int Health, bool Dead) PlayerOf(GameRuntime runtime)
+    {
+        if (LiveHolder.IsLive(PlayerPlatformer.instance, runtime))
+        {
+            var worker = PlayerPlatformer.instance!;
+            return (worker.playerScore, worker.playerHealth, worker.isDead);
+        }
+        if (LiveHolder.IsLive(PlayerScroller.instance, runtime))
+        {
+            var ship = PlayerScroller.instance!;
+            return (ship.playerScore, Math.Max(0, ship.playerHealth), ship.IsDying);
+        }
+        return (0, 0, false);
     }
 }

@@ -130,6 +130,24 @@ public sealed class RecordReplayTests : IDisposable
         Assert.Contains("outcome=cut short, as recorded", output, StringComparison.Ordinal);
     }
 
+    [Fact]
+    public void AShooterReplaysSummaryGivesTheShipsScoreAndHealth()
+    {
+        // Level 2's run cut at 4 000 frames, in the middle of the waves.
+        var lines = File.ReadAllLines(Path.Combine(Recordings, "2.rec"));
+        var framesAt = Array.IndexOf(lines, "frames") + 1;
+        var file = Path.Combine(_folder, "shooter.rec");
+        File.WriteAllLines(file, lines.Take(framesAt + 4_000));
+
+        var (code, output, errors) = Run("--headless", "--replay", file, "--accept-changes");
+
+        Assert.True(code == 0, errors);
+        var summary = System.Text.RegularExpressions.Regex.Match(output, @"replay scene=2 frames=\d+ time=[\d.]+ score=(\d+) health=(\d+) outcome=cut short, as recorded");
+        Assert.True(summary.Success, output);
+        Assert.True(int.Parse(summary.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture) > 0, output);
+        Assert.True(int.Parse(summary.Groups[2].Value, System.Globalization.CultureInfo.InvariantCulture) > 0, output);
+    }
+
     // The tutorial run was played in the window; the levels by their bots, without adverts (as their files say).
     [Theory]
     [InlineData("Tutorial.rec", "1")]
