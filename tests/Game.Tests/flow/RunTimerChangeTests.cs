@@ -36,6 +36,26 @@ public sealed class RunTimerChangeTests
         Assert.False(TimerShownInLevelOne(world));
     }
 
+    // The shooter's HUD has its own timer row under the hull.
+    [Theory]
+    [InlineData("Tutorial")]
+    [InlineData("1")]
+    [InlineData("2")]
+    [InlineData("3")]
+    [InlineData("4")]
+    public void WithTheSettingOnEveryLevelsHudCountsTheRun(string scene)
+    {
+        var store = new MemoryPreferences();
+        store.Save(new Dictionary<string, int> { [PrefKeys.RunTimer] = 1 });
+
+        var world = new PlayWorld(store: store).Open(scene).Wait(2);
+
+        var timer = world.Get<Label>("RunTime");
+        Assert.True(timer.Visible);
+        Assert.True(world.Get<Image>("RunTimeIcon").Visible);
+        Assert.Equal("0:02.0", timer.Text);
+    }
+
     [Theory]
     [InlineData(0, false)]
     [InlineData(1, true)]

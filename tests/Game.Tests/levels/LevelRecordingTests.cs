@@ -1,3 +1,4 @@
+using System.Globalization;
 using KovraDI;
 using Overtime.Engine;
 using Overtime.Game.Tests.Shooter;
@@ -40,6 +41,9 @@ public sealed class LevelRecordingTests
             Assert.Equal(next, runtime.Scenes.ActiveScene?.Name);
             Assert.Equal(recording.Frames.Count, replay.FramesPlayed);
             Assert.True(recording.SceneDigests.Count >= 2, "the run should change scene");
+            // The finish kept the run's time as the level's best.
+            Assert.InRange(runtime.Preferences.GetInt(PrefKeys.BestTimeLevel(int.Parse(level, CultureInfo.InvariantCulture)), -1),
+                10_000, 300_000);
             Keep(file, level);
         }
         finally
