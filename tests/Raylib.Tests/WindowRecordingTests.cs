@@ -6,6 +6,7 @@ namespace Overtime.Engine.Raylib.Tests;
 /// A run recorded in the real window, on the system clock, plays back headless to the same state; a replay in the
 /// window goes on as recorded when the window loses focus.
 /// </summary>
+[Collection(WindowCollection.Name)]
 public sealed class WindowRecordingTests : IDisposable
 {
     // Into the tutorial, over the desk and the cabinet, and the flag: a scene change and plenty of physics.
