@@ -20,7 +20,11 @@ public static class RecordReplay
     {
         var scene = options.Scene ?? runtime.Scenes.BuildList[0];
         var header = new RecordingHeader(seed, scene, clock.Last, runtime.Preferences.Snapshot(),
-            ContentFingerprint.Of(options.ResolveContentDir())) { Adverts = !options.NoAds };
+            ContentFingerprint.Of(options.ResolveContentDir()))
+        {
+            Adverts = !options.NoAds,
+            Bindings = ControlBindings.Of(runtime).Snapshot(),
+        };
         var writer = new StreamWriter(options.RecordFile!, append: false, new UTF8Encoding(false), bufferSize: 64 * 1024);
         return new InputRecorder(runtime, clock, writer, header);
     }
@@ -58,7 +62,7 @@ public static class RecordReplay
             recording.Header.Seed, strictErrors: false, HeadlessRun.FramesPerSecond, log.Sinks);
         // The engine's input comes before the game's systems, as in the window, so a replay's frames match a window run's.
         _ = host.Runtime.Inputs;
-        GameSetup.Configure(host.Runtime, adverts: recording.Header.Adverts);
+        SetUpAsRecorded(host.Runtime, recording);
         host.Load(recording.Header.Scene);
         var replay = new InputReplay(recording, clock, host.Runtime, applyScreenSize: true).AttachTo(host);
         while (!replay.Finished && !host.Runtime.App.QuitRequested)
@@ -86,7 +90,7 @@ public static class RecordReplay
             Seconds = options.Seconds ?? double.PositiveInfinity,
             Configure = runtime =>
             {
-                GameSetup.Configure(runtime, adverts: recording.Header.Adverts);
+                SetUpAsRecorded(runtime, recording);
                 replay = new InputReplay(recording, clock, runtime, applyScreenSize: false);
             },
             BeforeEachFrame = (runtime, seconds) => PaceWindowFrame(runtime, replay!, clock, recording, seconds),
@@ -113,22 +117,47 @@ public static class RecordReplay
         }
     }
 
-    private static MemoryPreferences PreferencesOf(InputRecording recording)
+    /// <summary>The game as the run had it: adverts on or off, and the keys bound as they were (in memory: your file stays).</summary>
+    private static void SetUpAsRecorded(GameRuntime runtime, InputRecording recording)
     {
-        var prefs = new MemoryPreferences();
-        prefs.Save(recording.Header.Preferences);
-        return prefs;
+        GameSetup.Configure(runtime, adverts: recording.Header.Adverts);
+        ControlBindings.UseFile(runtime, InMemory(recording.Header.Bindings));
+    }
+
+    private static MemoryPreferences PreferencesOf(InputRecording recording) => InMemory(recording.Header.Preferences);
+
+    private static MemoryPreferences InMemory(IReadOnlyDictionary<string, int> values)
+    {
+        var store = new MemoryPreferences();
+        store.Save(values);
+        return store;
     }
 
     private static string Summary(GameRuntime runtime, InputReplay replay, InputRecording recording)
     {
-        var player = PlayerPlatformer.instance;
+        var (score, health, dead) = PlayerOf(runtime);
         var outcome = replay.Drift is not null ? "drifted"
             : !replay.Finished ? "stopped early"
-            : player is { isDead: true } ? "dead"
+            : dead ? "dead"
             : recording.Truncated ? "cut short, as recorded"
             : "as recorded";
         return string.Create(CultureInfo.InvariantCulture,
-            $"replay scene={runtime.Scenes.ActiveScene?.Name} frames={replay.FramesPlayed} time={runtime.Time.RealTimePrecise:0.00} score={player?.playerScore ?? 0} health={player?.playerHealth ?? 0} outcome={outcome}");
+            $"replay scene={runtime.Scenes.ActiveScene?.Name} frames={replay.FramesPlayed} time={runtime.Time.RealTimePrecise:0.00} score={score} health={health} outcome={outcome}");
+    }
+
+    /// <summary>The player of this run's scene: the worker of a platformer level or the ship of the shooter; none in the menu.</summary>
+    private static (int Score, int Health, bool Dead) PlayerOf(GameRuntime runtime)
+    {
+        if (LiveHolder.IsLive(PlayerPlatformer.instance, runtime))
+        {
+            var worker = PlayerPlatformer.instance!;
+            return (worker.playerScore, worker.playerHealth, worker.isDead);
+        }
+        if (LiveHolder.IsLive(PlayerScroller.instance, runtime))
+        {
+            var ship = PlayerScroller.instance!;
+            return (ship.playerScore, Math.Max(0, ship.playerHealth), ship.IsDying);
+        }
+        return (0, 0, false);
     }
 }

@@ -70,7 +70,10 @@ public sealed partial class DesktopHost
         _input.SwallowEnter = altEnter;
     }
 
-    /// <summary>Losing focus (after having had it) or being minimised pauses the application; getting it back resumes.</summary>
+    /// <summary>
+    /// Losing focus (after having had it) or being minimised pauses the application; getting it back resumes. A replay
+    /// decides for itself (<see cref="ApplicationServices.FollowsRecordedFocus"/>).
+    /// </summary>
     private void HandleFocus()
     {
         var focused = RL.IsWindowFocused();
@@ -85,7 +88,7 @@ public sealed partial class DesktopHost
         {
             _input.CancelRequested = true;
         }
-        Runtime.App.SetPaused(away);
+        Runtime.App.WindowFocusChanged(away);
     }
 
     private void ApplyFramePacing()

@@ -94,6 +94,7 @@ public sealed class InputRecording
             double clock = 0;
             var adverts = true;
             var prefs = new Dictionary<string, int>(StringComparer.Ordinal);
+            var bindings = new Dictionary<string, int>(StringComparer.Ordinal);
             var content = new Dictionary<string, string>(StringComparer.Ordinal);
             for (; i < whole && lines[i] != "frames"; i++)
             {
@@ -120,6 +121,9 @@ public sealed class InputRecording
                     case "pref" when last > 0:
                         prefs[rest[..last]] = Int([word, rest[(last + 1)..]], 1, i);
                         break;
+                    case "binding" when last > 0:
+                        bindings[rest[..last]] = Int([word, rest[(last + 1)..]], 1, i);
+                        break;
                     case "content" when last > 0:
                         content[rest[..last]] = rest[(last + 1)..];
                         break;
@@ -133,7 +137,7 @@ public sealed class InputRecording
             }
             i++;
             return new RecordingHeader(seed ?? throw Error(1, "the header has no seed"),
-                scene ?? throw Error(1, "the header has no scene"), clock, prefs, content) { Adverts = adverts };
+                scene ?? throw Error(1, "the header has no scene"), clock, prefs, content) { Adverts = adverts, Bindings = bindings };
         }
 
         public RecordedFrame Frame(string[] words, int i)

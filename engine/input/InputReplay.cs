@@ -30,6 +30,8 @@ public sealed class InputReplay : IInputSource
         _runtime = runtime;
         _applyScreenSize = applyScreenSize;
         runtime.Inputs.Source = this;
+        // The recorded run's trips to the background are replayed below; the window's own would make it drift.
+        runtime.App.FollowsRecordedFocus = true;
     }
 
     public bool Finished => _next >= _recording.Frames.Count;

@@ -16,12 +16,22 @@ public sealed record RecordingHeader(
     /// <summary>Whether the run had adverts: the interstitial stops time, so a replay must have them as the run did.</summary>
     public bool Adverts { get; init; } = true;
 
+    /// <summary>
+    /// The control bindings the run's keys and buttons were read through (kept beside the preferences, not in them):
+    /// a key means another action once it is rebound. None written means the defaults.
+    /// </summary>
+    public IReadOnlyDictionary<string, int> Bindings { get; init; } = new Dictionary<string, int>();
+
     public void Write(TextWriter writer)
     {
         writer.Write(FormattableString.Invariant($"{Magic}\nseed {Seed}\nscene {Scene}\nclock {ClockStart:R}\nadverts {(Adverts ? 1 : 0)}\n"));
         foreach (var (key, value) in Preferences.OrderBy(p => p.Key, StringComparer.Ordinal))
         {
             writer.Write(FormattableString.Invariant($"pref {key} {value}\n"));
+        }
+        foreach (var (key, value) in Bindings.OrderBy(p => p.Key, StringComparer.Ordinal))
+        {
+            writer.Write(FormattableString.Invariant($"binding {key} {value}\n"));
         }
         foreach (var (file, hash) in Content.OrderBy(p => p.Key, StringComparer.Ordinal))
         {

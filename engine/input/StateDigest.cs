@@ -2,7 +2,8 @@ namespace Overtime.Engine;
 
 /// <summary>
 /// A 64-bit fingerprint of the play: the active scene, the frame, the time scale, every active object's name and place,
-/// and every preferences value. Two runs that agree on it agree on all a player could see.
+/// the text of every shown label (the HUD's health and score among them), and every preferences value. Two runs that
+/// agree on it agree on all a player could see.
 /// </summary>
 public static class StateDigest
 {
@@ -40,6 +41,10 @@ public static class StateDigest
         hash = Mix(hash, obj.Name);
         hash = Mix(hash, BitConverter.SingleToUInt32Bits(p.X));
         hash = Mix(hash, BitConverter.SingleToUInt32Bits(p.Y));
+        if (obj.GetComponent<Label>() is { Visible: true } label)
+        {
+            hash = Mix(hash, label.Text);
+        }
         foreach (var child in obj.Transform.Children)
         {
             hash = MixTree(hash, child.Object);

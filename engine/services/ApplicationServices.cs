@@ -53,7 +53,26 @@ public sealed class ApplicationServices
         return true;
     }
 
-    /// <summary>Called by the host when the window loses or regains focus; tells every active script.</summary>
+    /// <summary>
+    /// Set while a recorded run is played back: the game then goes to the background and comes back at the recorded
+    /// frames only, and the window's own focus changes (the viewer clicking elsewhere) are noted and left out.
+    /// </summary>
+    public bool FollowsRecordedFocus { get; set; }
+
+    /// <summary>Called by the host when its window loses focus or is minimised (true) and when it is back (false).</summary>
+    public void WindowFocusChanged(bool away)
+    {
+        if (FollowsRecordedFocus)
+        {
+            _runtime.Log.Info(away
+                ? "The window lost focus; the replay goes on as recorded."
+                : "The window has focus again; the replay goes on as recorded.");
+            return;
+        }
+        SetPaused(away);
+    }
+
+    /// <summary>The application goes to the background (true) or comes back (false): tells every active script once.</summary>
     public void SetPaused(bool paused)
     {
         if (IsPaused == paused)

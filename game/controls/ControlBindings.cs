@@ -157,19 +157,18 @@ public sealed class ControlBindings : EngineSystem
         return set.Count > 0 ? [.. set] : null;
     }
 
-    private void Save()
+    private void Save() => _file?.Save(Snapshot());
+
+    /// <summary>Every binding as the file keeps it: a recording writes them down, so its replay reads keys as the run did.</summary>
+    public Dictionary<string, int> Snapshot()
     {
-        if (_file is null)
-        {
-            return;
-        }
         var values = new Dictionary<string, int>(StringComparer.Ordinal);
         foreach (var action in Actions)
         {
             Write(values, action, "key", _keys[(int)action]);
             Write(values, action, "button", _buttons[(int)action]);
         }
-        _file.Save(values);
+        return values;
     }
 
     private static void Write<T>(Dictionary<string, int> values, ControlAction action, string kind, T[] set) where T : struct, Enum

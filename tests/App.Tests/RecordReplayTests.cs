@@ -42,6 +42,29 @@ public sealed class RecordReplayTests : IDisposable
         Assert.Contains("outcome=as recorded", output, StringComparison.Ordinal);
     }
 
+    [Fact]
+    public void ARunWithReboundKeysReplaysThroughTheBindingsItWasPlayedWith()
+    {
+        // Jump on L alone: the tutorial's run with its jumps on L reaches level 1 only through that binding.
+        var bindings = Path.Combine(_folder, "prefs.bindings.json");
+        File.WriteAllText(bindings, $"{{\n  \"Jump.key.0\": {(int)Overtime.Engine.Key.L}\n}}\n");
+        var input = Path.Combine(_folder, "jumps-on-l.input");
+        File.WriteAllText(input, File.ReadAllText(Path.Combine(Recordings, "Tutorial.input")).Replace("Space", "L", StringComparison.Ordinal));
+        var file = Path.Combine(_folder, "run.rec");
+        var (recorded, recordOutput, recordErrors) = Run("--headless", "--scene", "Tutorial", "--seconds", "11", "--seed", "7",
+            "--input", input, "--record", file);
+        Assert.True(recorded == 0, recordErrors);
+        Assert.Contains("scene=1 ", recordOutput, StringComparison.Ordinal);
+        // The replay reads the bindings from the recording, not from whatever file lies beside the preferences now.
+        File.Delete(bindings);
+
+        var (code, output, errors) = Run("--headless", "--replay", file);
+
+        Assert.True(code == 0, errors);
+        Assert.Contains("replay scene=1 ", output, StringComparison.Ordinal);
+        Assert.Contains("outcome=as recorded", output, StringComparison.Ordinal);
+    }
+
     [Theory]
     [InlineData("--seed", "8", "the seed is 8, the recording's is 7")]
     [InlineData("--content", "edited", "content file scenes/Tutorial.yaml has changed")]
@@ -107,18 +130,43 @@ public sealed class RecordReplayTests : IDisposable
         Assert.Contains("outcome=cut short, as recorded", output, StringComparison.Ordinal);
     }
 
-    // The tutorial run was played in the window; levels 1 and 3 by their bots, without adverts (as their files say).
+    [Fact]
+    public void AShooterReplaysSummaryGivesTheShipsScoreAndHealth()
+    {
+        // Level 2's run cut at 4 000 frames, in the middle of the waves.
+        var lines = File.ReadAllLines(Path.Combine(Recordings, "2.rec"));
+        var framesAt = Array.IndexOf(lines, "frames") + 1;
+        var file = Path.Combine(_folder, "shooter.rec");
+        File.WriteAllLines(file, lines.Take(framesAt + 4_000));
+
+        var (code, output, errors) = Run("--headless", "--replay", file, "--accept-changes");
+
+        Assert.True(code == 0, errors);
+        var summary = System.Text.RegularExpressions.Regex.Match(output, @"replay scene=2 frames=\d+ time=[\d.]+ score=(\d+) health=(\d+) outcome=cut short, as recorded");
+        Assert.True(summary.Success, output);
+        Assert.True(int.Parse(summary.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture) > 0, output);
+        Assert.True(int.Parse(summary.Groups[2].Value, System.Globalization.CultureInfo.InvariantCulture) > 0, output);
+    }
+
+    // The tutorial run was played in the window; the levels by their bots, without adverts (as their files say).
     [Theory]
     [InlineData("Tutorial.rec", "1")]
     [InlineData("1.rec", "2")]
+    [InlineData("2.rec", "3")]
     [InlineData("3.rec", "4")]
+    [InlineData("4.rec", "MenuEn")]
     public void ARecordedRunStillFinishesItsLevel(string file, string next)
     {
         var (code, output, errors) = Run("--headless", "--replay", Path.Combine(Recordings, file), "--accept-changes");
 
-        Assert.True(code == 0, errors + output);
-        Assert.Contains($"replay scene={next} ", output, StringComparison.Ordinal);
+        Assert.True(code == 0 && output.Contains($"replay scene={next} ", StringComparison.Ordinal), OutOfDate(file, next, errors + output));
     }
+
+    private static string OutOfDate(string file, string next, string replayed) =>
+        $"tests/App.Tests/recordings/{file} no longer plays through to scene '{next}': the game changed under it. If the "
+        + "change is meant, make the level recordings again with `OVERTIME_KEEP_RECORDINGS=$PWD/tests/App.Tests/recordings "
+        + "dotnet test tests/Game.Tests --filter LevelRecording` (the tutorial's: docs/record-replay.md, \"Regression runs\"). "
+        + $"The replay said: {replayed}";
 
     private string CopyOfContent(string change)
     {

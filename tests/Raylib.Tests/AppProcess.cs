@@ -5,7 +5,10 @@ namespace Overtime.Engine.Raylib.Tests;
 /// <summary>Runs the built app as its own process (its window needs a process of its own) and collects what it printed.</summary>
 internal static class AppProcess
 {
-    public static (int Code, string Output) Run(params string[] args)
+    public static (int Code, string Output) Run(params string[] args) => Start(args).Wait();
+
+    /// <summary>Starts the app and returns at once; <see cref="Running.Wait"/> collects its exit code and output.</summary>
+    public static Running Start(params string[] args)
     {
         var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
         {
@@ -18,14 +21,27 @@ internal static class AppProcess
         {
             start.ArgumentList.Add(a);
         }
-        using var process = Process.Start(start)!;
-        var stdout = process.StandardOutput.ReadToEndAsync();
-        var stderr = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(60_000))
+        return new Running(Process.Start(start)!);
+    }
+
+    internal sealed class Running(Process process)
+    {
+        private readonly Task<string> _stdout = process.StandardOutput.ReadToEndAsync();
+        private readonly Task<string> _stderr = process.StandardError.ReadToEndAsync();
+
+        public bool HasExited => process.HasExited;
+
+        public (int Code, string Output) Wait()
         {
-            process.Kill(entireProcessTree: true);
-            return (-1, "the window run did not end within 60 s");
+            using (process)
+            {
+                if (!process.WaitForExit(60_000))
+                {
+                    process.Kill(entireProcessTree: true);
+                    return (-1, "the window run did not end within 60 s");
+                }
+                return (process.ExitCode, _stdout.Result + _stderr.Result);
+            }
         }
-        return (process.ExitCode, stdout.Result + stderr.Result);
     }
 }

@@ -3,6 +3,7 @@ using RL = Raylib_cs.Raylib;
 namespace Overtime.Engine.Raylib.Tests;
 
 /// <summary>Opens the real window on a small scene, saves a screenshot and looks at its pixels.</summary>
+[Collection(WindowCollection.Name)]
 public sealed class WindowTests : IDisposable
 {
     private const string Scene = """

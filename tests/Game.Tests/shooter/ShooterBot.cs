@@ -15,7 +15,7 @@ internal sealed class ShooterBot
     private static readonly float[] Rows = [-11f, -13f, -9f];
     private const float HomeRow = -11f;
 
-    private readonly ShooterLevel _level;
+    private readonly GameRuntime _runtime;
     private readonly BotInput _input = new();
     private readonly Dictionary<SceneObject, Vector3> _lastSeen = [];
     private bool _done;
@@ -24,17 +24,23 @@ internal sealed class ShooterBot
     private int _frame;
 
     public ShooterBot(ShooterLevel level)
+        : this(level.Host)
     {
-        _level = level;
-        level.Runtime.Inputs.Source = _input;
-        level.Host.BeforeEachFrame(_ => Decide());
+    }
+
+    /// <summary>Takes the host's input and looks at the scene before each of its frames.</summary>
+    public ShooterBot(HeadlessHost host)
+    {
+        _runtime = host.Runtime;
+        _runtime.Inputs.Source = _input;
+        host.BeforeEachFrame(_ => Decide());
     }
 
     public int BombsDropped { get; private set; }
 
     public bool SawTheBoss { get; private set; }
 
-    private GameRuntime Runtime => _level.Runtime;
+    private GameRuntime Runtime => _runtime;
 
     /// <summary>A player's reaction: it looks again every third frame (20 times a second) and keeps its finger still between.</summary>
     private const int FramesPerLook = 3;
