@@ -45,8 +45,9 @@ public static class RecordReplay
             errors.WriteLine($"Warning: {options.ReplayFile} was recorded on other content or another seed ({reasons}); replaying anyway.");
         }
         using var log = AppLog.Open(options, errors);
-        var (runtime, replay) = options.Headless ? ReplayHeadless(recording, options, log) : ReplayInWindow(recording, options, log);
-        output.WriteLine(Summary(runtime, replay, recording));
+        var player = new PlayerWatch();
+        var (runtime, replay) = options.Headless ? ReplayHeadless(recording, options, log, player) : ReplayInWindow(recording, options, log, player);
+        output.WriteLine(Summary(runtime, replay, recording, player));
         if (replay.Drift is { } drift)
         {
             errors.WriteLine($"{(options.AcceptChanges ? "Warning" : "Error")}: the replay parted from the recording: {drift}.");
@@ -55,7 +56,7 @@ public static class RecordReplay
         return 0;
     }
 
-    private static (GameRuntime, InputReplay) ReplayHeadless(InputRecording recording, AppOptions options, AppLog log)
+    private static (GameRuntime, InputReplay) ReplayHeadless(InputRecording recording, AppOptions options, AppLog log, PlayerWatch player)
     {
         var clock = new ReplayClock(recording.Header.ClockStart);
         var host = new HeadlessHost(clock, GameContent.Open(options.ResolveContentDir()), PreferencesOf(recording),
@@ -68,12 +69,13 @@ public static class RecordReplay
         while (!replay.Finished && !host.Runtime.App.QuitRequested)
         {
             host.Step();
+            player.Look(host.Runtime);
         }
         replay.CheckEnd();
         return (host.Runtime, replay);
     }
 
-    private static (GameRuntime, InputReplay) ReplayInWindow(InputRecording recording, AppOptions options, AppLog log)
+    private static (GameRuntime, InputReplay) ReplayInWindow(InputRecording recording, AppOptions options, AppLog log, PlayerWatch player)
     {
         var clock = new ReplayClock(recording.Header.ClockStart);
         InputReplay? replay = null;
@@ -93,7 +95,11 @@ public static class RecordReplay
                 SetUpAsRecorded(runtime, recording);
                 replay = new InputReplay(recording, clock, runtime, applyScreenSize: false);
             },
-            BeforeEachFrame = (runtime, seconds) => PaceWindowFrame(runtime, replay!, clock, recording, seconds),
+            BeforeEachFrame = (runtime, seconds) =>
+            {
+                player.Look(runtime);
+                PaceWindowFrame(runtime, replay!, clock, recording, seconds);
+            },
             LogSinks = log.Sinks,
         });
         host.Run();
@@ -133,31 +139,41 @@ public static class RecordReplay
         return store;
     }
 
-    private static string Summary(GameRuntime runtime, InputReplay replay, InputRecording recording)
+    private static string Summary(GameRuntime runtime, InputReplay replay, InputRecording recording, PlayerWatch player)
     {
-        var (score, health, dead) = PlayerOf(runtime);
         var outcome = replay.Drift is not null ? "drifted"
             : !replay.Finished ? "stopped early"
-            : dead ? "dead"
+            : player.Dead ? "dead"
             : recording.Truncated ? "cut short, as recorded"
             : "as recorded";
         return string.Create(CultureInfo.InvariantCulture,
-            $"replay scene={runtime.Scenes.ActiveScene?.Name} frames={replay.FramesPlayed} time={runtime.Time.RealTimePrecise:0.00} score={score} health={health} outcome={outcome}");
+            $"replay scene={runtime.Scenes.ActiveScene?.Name} frames={replay.FramesPlayed} time={runtime.Time.RealTimePrecise:0.00} score={player.Score} health={player.Health} outcome={outcome}");
     }
 
-    /// <summary>The player of this run's scene: the worker of a platformer level or the ship of the shooter; none in the menu.</summary>
-    private static (int Score, int Health, bool Dead) PlayerOf(GameRuntime runtime)
+    /// <summary>
+    /// The player as last seen in play: the worker of a platformer level or the ship of the shooter. A run that walks
+    /// out into the menu is summed up by how it left its last level, not by the menu's lack of a player.
+    /// </summary>
+    private sealed class PlayerWatch
     {
-        if (LiveHolder.IsLive(PlayerPlatformer.instance, runtime))
+        public int Score { get; private set; }
+
+        public int Health { get; private set; }
+
+        public bool Dead { get; private set; }
+
+        public void Look(GameRuntime runtime)
         {
-            var worker = PlayerPlatformer.instance!;
-            return (worker.playerScore, worker.playerHealth, worker.isDead);
+            if (LiveHolder.IsLive(PlayerPlatformer.instance, runtime))
+            {
+                var worker = PlayerPlatformer.instance!;
+                (Score, Health, Dead) = (worker.playerScore, worker.playerHealth, worker.isDead);
+            }
+            else if (LiveHolder.IsLive(PlayerScroller.instance, runtime))
+            {
+                var ship = PlayerScroller.instance!;
+                (Score, Health, Dead) = (ship.playerScore, Math.Max(0, ship.playerHealth), ship.IsDying);
+            }
         }
-        if (LiveHolder.IsLive(PlayerScroller.instance, runtime))
-        {
-            var ship = PlayerScroller.instance!;
-            return (ship.playerScore, Math.Max(0, ship.playerHealth), ship.IsDying);
-        }
-        return (0, 0, false);
     }
 }

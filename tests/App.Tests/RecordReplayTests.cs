@@ -130,19 +130,26 @@ public sealed class RecordReplayTests : IDisposable
         Assert.Contains("outcome=cut short, as recorded", output, StringComparison.Ordinal);
     }
 
-    [Fact]
-    public void AShooterReplaysSummaryGivesTheShipsScoreAndHealth()
+    // Level 2's run cut at 4 000 frames, in the middle of the waves, sums up the ship; level 4's whole run, which
+    // walks out into the menu, sums up the worker as it left the level.
+    [Theory]
+    [InlineData("2.rec", 4_000, "2", "cut short, as recorded")]
+    [InlineData("4.rec", 0, "MenuEn", "as recorded")]
+    public void AReplaysSummaryGivesThePlayersScoreAndHealth(string recording, int cutAt, string scene, string outcome)
     {
-        // Level 2's run cut at 4 000 frames, in the middle of the waves.
-        var lines = File.ReadAllLines(Path.Combine(Recordings, "2.rec"));
-        var framesAt = Array.IndexOf(lines, "frames") + 1;
-        var file = Path.Combine(_folder, "shooter.rec");
-        File.WriteAllLines(file, lines.Take(framesAt + 4_000));
+        var file = Path.Combine(Recordings, recording);
+        if (cutAt > 0)
+        {
+            var lines = File.ReadAllLines(file);
+            var framesAt = Array.IndexOf(lines, "frames") + 1;
+            file = Path.Combine(_folder, "cut.rec");
+            File.WriteAllLines(file, lines.Take(framesAt + cutAt));
+        }
 
         var (code, output, errors) = Run("--headless", "--replay", file, "--accept-changes");
 
         Assert.True(code == 0, errors);
-        var summary = System.Text.RegularExpressions.Regex.Match(output, @"replay scene=2 frames=\d+ time=[\d.]+ score=(\d+) health=(\d+) outcome=cut short, as recorded");
+        var summary = System.Text.RegularExpressions.Regex.Match(output, $@"replay scene={scene} frames=\d+ time=[\d.]+ score=(\d+) health=(\d+) outcome={outcome}");
         Assert.True(summary.Success, output);
         Assert.True(int.Parse(summary.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture) > 0, output);
         Assert.True(int.Parse(summary.Groups[2].Value, System.Globalization.CultureInfo.InvariantCulture) > 0, output);

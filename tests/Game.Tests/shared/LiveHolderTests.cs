@@ -73,18 +73,18 @@ public sealed class LiveHolderTests
     }
 
     [Fact]
-    public void AFinishWithNoTimerOfItsOwnKeepsNoTimeInAnEarlierRun()
+    public void AFinishKeepsItsTimeInItsOwnRunNotInAnEarlierOne()
     {
         var earlier = new PlayWorld().Open("1").Wait(0.1);
 
         var later = new PlayWorld().Open("2").Wait(0.1);
-        // The shooter has no run timer; the earlier run's is still the one registered.
-        Assert.Same(earlier.Runtime, RunTimer.instance?.Runtime);
+        // The earlier run's timer is alive but not of this run: the shooter's own takes the place.
+        Assert.Same(later.Runtime, RunTimer.instance?.Runtime);
 
         later.Get<LevelComplite>("LevelFlow").ActivateLevelComplite();
 
         Assert.Equal(3, later.Prefs.GetInt(PrefKeys.LevelPassed));
         Assert.False(earlier.Prefs.HasKey(PrefKeys.BestTimeLevel(2)));
-        Assert.False(later.Prefs.HasKey(PrefKeys.BestTimeLevel(2)));
+        Assert.True(later.Prefs.HasKey(PrefKeys.BestTimeLevel(2)));
     }
 }
