@@ -22,6 +22,7 @@ public sealed class Transform : Component
     private Vector3 _worldScale = Vector3.One;
     private Matrix3x2 _planar;
     private int _worldVersion;
+    private RendererListing? _renderers;
 
     public Transform? Parent { get; private set; }
 
@@ -284,7 +285,7 @@ public sealed class Transform : Component
         {
             return;
         }
-        _worldFresh = false;
+        BecomeStale();
         foreach (var child in _children)
         {
             child.MarkWorldStale();
@@ -293,7 +294,10 @@ public sealed class Transform : Component
 
     private void NotifyMoved()
     {
-        _worldFresh = false;
+        if (_worldFresh)
+        {
+            BecomeStale();
+        }
         if (Moved is not null)
         {
             Moved(this);
@@ -302,6 +306,46 @@ public sealed class Transform : Component
         {
             child.NotifyMoved();
         }
+    }
+
+    /// <summary>
+    /// A fresh transform turning stale tells the renderers listed on it, so the rendering system refreshes only their
+    /// bounds. While stale nothing more needs telling: the renderers stay queued until a refresh makes it fresh again.
+    /// </summary>
+    private void BecomeStale()
+    {
+        _worldFresh = false;
+        for (var listing = _renderers; listing is not null; listing = listing.NextOnTransform)
+        {
+            listing.System?.MarkStale(listing);
+        }
+    }
+
+    /// <summary>Links a renderer the rendering system just listed, so a move of this transform reaches it.</summary>
+    internal void AddRendererListing(RendererListing listing)
+    {
+        listing.NextOnTransform = _renderers;
+        _renderers = listing;
+    }
+
+    internal void RemoveRendererListing(RendererListing listing)
+    {
+        if (_renderers == listing)
+        {
+            _renderers = listing.NextOnTransform;
+        }
+        else
+        {
+            for (var l = _renderers; l is not null; l = l.NextOnTransform)
+            {
+                if (l.NextOnTransform == listing)
+                {
+                    l.NextOnTransform = listing.NextOnTransform;
+                    break;
+                }
+            }
+        }
+        listing.NextOnTransform = null;
     }
 
     private static float SafeDiv(float a, float b) => b == 0 ? 0 : a / b;
