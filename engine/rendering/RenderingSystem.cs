@@ -21,6 +21,8 @@ public sealed class RenderingSystem : EngineSystem
     private Renderer[] _visible = new Renderer[64];
     private ulong[] _visibleKeys = new ulong[64];
     private int[] _visibleIndices = new int[64];
+    private ulong[] _sortScratchKeys = [];
+    private int[] _sortScratchIndices = [];
     private int _visibleCount;
     private readonly List<Renderer> _lostSight = [];
     private WorldRect[] _views = new WorldRect[4];
@@ -104,9 +106,13 @@ public sealed class RenderingSystem : EngineSystem
         var packed = _unpacked == 0;
         if (packed && !InOrder(_visibleKeys.AsSpan(0, count)))
         {
-            // Plain numbers with their places in the list: no comparer, and no references moved while sorting. The keys
-            // are unique (the sequence), so an unstable sort gives the one order.
-            Array.Sort(_visibleKeys, _visibleIndices, 0, count);
+            // Plain numbers with their places in the list: no comparer, and no references moved while sorting.
+            if (_sortScratchKeys.Length < count)
+            {
+                _sortScratchKeys = new ulong[_visibleKeys.Length];
+                _sortScratchIndices = new int[_visibleKeys.Length];
+            }
+            DrawKeySort.Sort(_visibleKeys.AsSpan(0, count), _visibleIndices.AsSpan(0, count), _sortScratchKeys, _sortScratchIndices);
         }
         // Through a span: the array's element type is checked once, not on every store.
         var visible = _visible.AsSpan(0, count);

@@ -219,10 +219,12 @@ public sealed class CullingTests
     /// every change the list and what scripts are told agree with the list worked out from scratch.
     /// </summary>
     [Theory]
-    [InlineData(1)]
-    [InlineData(2)]
-    [InlineData(3)]
-    public void TheListMatchesOneWorkedOutFromScratchThroughRandomChanges(int seed)
+    [InlineData(1, 150)]
+    [InlineData(2, 150)]
+    [InlineData(3, 150)]
+    // Enough in view at once for the list to sort by counting rather than by comparison.
+    [InlineData(4, 8000)]
+    public void TheListMatchesOneWorkedOutFromScratchThroughRandomChanges(int seed, int count)
     {
         var (host, scene, rendering) = World();
         var random = new Random(seed);
@@ -232,7 +234,7 @@ public sealed class CullingTests
         var blobs = new List<SpriteRenderer>();
         var made = 0;
         Vector3 Anywhere() => new(random.NextSingle() * 40 - 20, random.NextSingle() * 24 - 12, 0);
-        for (var i = 0; i < 150; i++)
+        for (var i = 0; i < count; i++)
         {
             blobs.Add(Blob(scene, $"Blob {made++}", Anywhere(), random.Next(3) - 1, random.Next(4)));
         }
