@@ -11,8 +11,9 @@ public static class DesktopRun
     public static int Run(AppOptions options, TextWriter output, TextWriter errors)
     {
         var startup = new StartupSteps();
+        startup.Done("start the runtime and read the command line");
         var content = GameContent.Open(options.ResolveContentDir());
-        startup.Done("start and open the content");
+        startup.Done("open the content");
         var script = options.InputFile is { } input ? ScriptedInput.Load(input) : null;
         var prefsPath = options.ResolvePrefsFile();
         using var prefs = new FilePreferences(prefsPath);

@@ -1,8 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using KovraDI;
 using Overtime.Engine;
-using Overtime.Game;
-using Overtime.Game.Tests.Levels;
 
 namespace Overtime.Bench;
 
@@ -14,8 +12,6 @@ namespace Overtime.Bench;
 [MemoryDiagnoser]
 public class LevelOneBotBenchmark
 {
-    private const double MaxGameSeconds = 240;
-
     private ContentLibrary _content = null!;
 
     [GlobalSetup]
@@ -29,25 +25,5 @@ public class LevelOneBotBenchmark
     public double BotFinishesLevelOne() => PlayToTheFinish();
 
     /// <summary>Game seconds from the load to the finish line.</summary>
-    private double PlayToTheFinish()
-    {
-        EngineBinding.Reset();
-        PlayerPlatformer.instance = null;
-        PlayerMovment.instance = null;
-        LevelComplite.instance = null;
-        LevelLoader.instance = null;
-        PlumoraInterestrialADS.instance = null;
-        var host = new HeadlessHost(_content, framesPerSecond: 60);
-        host.Load("1");
-        host.Runtime.Inputs.Source = new LevelBot(host.Runtime);
-        var start = host.Runtime.Time.GameTime;
-        if (!host.StepUntil(() => host.Runtime.Preferences.GetInt(PrefKeys.LevelPassed) == 2, MaxGameSeconds))
-        {
-            throw new InvalidOperationException("the bot did not reach the finish line");
-        }
-        var played = host.Runtime.Time.GameTime - start;
-        host.Runtime.Scenes.CreateEmptyScene("Empty");
-        EngineBinding.Reset();
-        return played;
-    }
+    private double PlayToTheFinish() => BotRun.LevelOne(_content).GameSeconds;
 }

@@ -5,7 +5,7 @@ using Overtime.Engine;
 namespace Overtime.Bench;
 
 /// <summary>
-/// The drawer's sorted list of visible renderers at 1 000, 10 000 and 100 000 sprites (nine in ten inside the view, ten
+/// The drawer's sorted list of visible renderers at 1 000, 10 000 and 100 000 sprites (about half inside the view, ten
 /// orders in three layers), against the floor it is held to — sorting the same packed keys, already made, with their
 /// places (no culling, no gathering) — and the plain comparison sort of the same renderers that the list used to be.
 /// </summary>

@@ -18,7 +18,6 @@ public sealed partial class DesktopHost
         {
             RL.ToggleBorderlessWindowed();
         }
-        SetIcon();
     }
 
     private unsafe void SetIcon()

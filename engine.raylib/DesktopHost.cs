@@ -65,6 +65,9 @@ public sealed partial class DesktopHost : IDisposable
         startup.Done("open the window");
         firstScene.Wait();
         startup.Done("finish reading the first scene");
+        // The icon is read from the content too: only once the read aside is over, as the content is not shared.
+        SetIcon();
+        startup.Done("set the window's icon");
         CreateRuntime();
         startup.Done("make the runtime and the game's services");
         if (_options.Scene is { } scene)
@@ -93,6 +96,10 @@ public sealed partial class DesktopHost : IDisposable
             _cpu.Start();
             UpdateViewport();
             Runtime.RunFrame();
+            if (FramesDrawn == 0)
+            {
+                startup.Done("first engine frame");
+            }
             var before = GC.GetAllocatedBytesForCurrentThread();
             DrawFrame();
             if (steadyFrom >= 0)
@@ -104,7 +111,7 @@ public sealed partial class DesktopHost : IDisposable
             FramesDrawn++;
             if (FramesDrawn == 1)
             {
-                startup.Done("first frame and its drawing");
+                startup.Done("first drawing");
                 startup.WriteTo(log);
             }
             if (steadyFrom < 0 && clock.Elapsed.TotalSeconds >= 1)

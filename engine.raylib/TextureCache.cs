@@ -8,15 +8,30 @@ namespace Overtime.Engine.Raylib;
 public sealed unsafe class TextureCache : IDisposable
 {
     private readonly Dictionary<Sprite, Texture2D> _textures = new(ReferenceEqualityComparer.Instance);
+    private Sprite? _lastSprite;
+    private Texture2D _lastTexture;
 
     public int Count => _textures.Count;
 
     public Texture2D Get(Sprite sprite, bool repeat = false)
     {
-        if (_textures.TryGetValue(sprite, out var texture))
+        // Sprites come in runs (a crowd, a tiled floor, one layer's pieces): the one before is asked again most often.
+        if (ReferenceEquals(sprite, _lastSprite))
         {
-            return texture;
+            return _lastTexture;
         }
+        if (!_textures.TryGetValue(sprite, out var texture))
+        {
+            texture = Upload(sprite, repeat);
+        }
+        _lastSprite = sprite;
+        _lastTexture = texture;
+        return texture;
+    }
+
+    private Texture2D Upload(Sprite sprite, bool repeat)
+    {
+        Texture2D texture;
         fixed (byte* pixels = sprite.Pixels)
         {
             var image = new Raylib_cs.Image
@@ -43,5 +58,6 @@ public sealed unsafe class TextureCache : IDisposable
             RL.UnloadTexture(texture);
         }
         _textures.Clear();
+        _lastSprite = null;
     }
 }

@@ -20,7 +20,7 @@ public sealed class AnimationSystem : EngineSystem
         for (var i = 0; i < items.Count; i++)
         {
             var a = items[i];
-            if (_animators.Contains(a))
+            if (_animators.StillListed(a))
             {
                 a.Advance((a.UnscaledTime ? unscaled : delta) * a.Speed);
             }

@@ -80,7 +80,7 @@ internal sealed partial class Lifecycle
         for (var i = 0; i < items.Count; i++)
         {
             var s = items[i];
-            if (!s.Started || !FrameList.Contains(s))
+            if (!s.Started || !FrameList.StillListed(s))
             {
                 continue;
             }
@@ -101,7 +101,7 @@ internal sealed partial class Lifecycle
         for (var i = 0; i < items.Count; i++)
         {
             var s = items[i];
-            if (!s.Started || !StepList.Contains(s))
+            if (!s.Started || !StepList.StillListed(s))
             {
                 continue;
             }

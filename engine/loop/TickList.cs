@@ -35,7 +35,13 @@ internal sealed class TickList<T> where T : class
 
     public bool Contains(T item) => _members.Contains(item);
 
-    /// <summary>Applies pending changes and returns the members in the order they joined. Check <see cref="Contains"/> while walking.</summary>
+    /// <summary>
+    /// Whether an item met in the walk is still a member. Until something is removed every item walked is one, so a walk
+    /// of thousands of scripts looks none of them up.
+    /// </summary>
+    public bool StillListed(T item) => !_hasRemovals || _members.Contains(item);
+
+    /// <summary>Applies pending changes and returns the members in the order they joined. Check <see cref="StillListed"/> while walking.</summary>
     public List<T> BeginWalk()
     {
         if (_hasRemovals)

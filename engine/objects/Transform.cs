@@ -1,4 +1,6 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.Intrinsics;
 
 namespace Overtime.Engine;
 
@@ -21,7 +23,11 @@ public sealed class Transform : Component
     private Quaternion _worldRotation = Quaternion.Identity;
     private Vector3 _worldScale = Vector3.One;
     private Matrix3x2 _planar;
+    private bool _planarAxesKnown;
+    private Quaternion _axesRotation;
+    private Vector3 _axesScale;
     private int _worldVersion;
+    private RendererListing? _renderers;
 
     public Transform? Parent { get; private set; }
 
@@ -111,9 +117,15 @@ public sealed class Transform : Component
             RefreshWorld();
             if (!_planarFresh)
             {
-                var x = Vector3.Transform(new Vector3(_worldScale.X, 0, 0), _worldRotation);
-                var y = Vector3.Transform(new Vector3(0, _worldScale.Y, 0), _worldRotation);
-                _planar = new Matrix3x2(x.X, x.Y, y.X, y.Y, _worldPosition.X, _worldPosition.Y);
+                // Most moves only slide: the axes are worked out again only when the rotation or the scale changed.
+                if (!_planarAxesKnown || !SameBits(_worldRotation, _axesRotation) || !SameBits(_worldScale, _axesScale))
+                {
+                    var x = Vector3.Transform(new Vector3(_worldScale.X, 0, 0), _worldRotation);
+                    var y = Vector3.Transform(new Vector3(0, _worldScale.Y, 0), _worldRotation);
+                    (_planar.M11, _planar.M12, _planar.M21, _planar.M22) = (x.X, x.Y, y.X, y.Y);
+                    (_axesRotation, _axesScale, _planarAxesKnown) = (_worldRotation, _worldScale, true);
+                }
+                (_planar.M31, _planar.M32) = (_worldPosition.X, _worldPosition.Y);
                 _planarFresh = true;
             }
             return _planar;
@@ -284,7 +296,7 @@ public sealed class Transform : Component
         {
             return;
         }
-        _worldFresh = false;
+        BecomeStale();
         foreach (var child in _children)
         {
             child.MarkWorldStale();
@@ -293,7 +305,10 @@ public sealed class Transform : Component
 
     private void NotifyMoved()
     {
-        _worldFresh = false;
+        if (_worldFresh)
+        {
+            BecomeStale();
+        }
         if (Moved is not null)
         {
             Moved(this);
@@ -303,6 +318,55 @@ public sealed class Transform : Component
             child.NotifyMoved();
         }
     }
+
+    /// <summary>
+    /// A fresh transform turning stale tells the renderers listed on it, so the rendering system refreshes only their
+    /// bounds. While stale nothing more needs telling: the renderers stay queued until a refresh makes it fresh again.
+    /// </summary>
+    private void BecomeStale()
+    {
+        _worldFresh = false;
+        for (var listing = _renderers; listing is not null; listing = listing.NextOnTransform)
+        {
+            listing.System?.MarkStale(listing);
+        }
+    }
+
+    /// <summary>Links a renderer the rendering system just listed, so a move of this transform reaches it.</summary>
+    internal void AddRendererListing(RendererListing listing)
+    {
+        listing.NextOnTransform = _renderers;
+        _renderers = listing;
+    }
+
+    internal void RemoveRendererListing(RendererListing listing)
+    {
+        if (_renderers == listing)
+        {
+            _renderers = listing.NextOnTransform;
+        }
+        else
+        {
+            for (var l = _renderers; l is not null; l = l.NextOnTransform)
+            {
+                if (l.NextOnTransform == listing)
+                {
+                    l.NextOnTransform = listing.NextOnTransform;
+                    break;
+                }
+            }
+        }
+        listing.NextOnTransform = null;
+    }
+
+    /// <summary>Equal to the bit, so a reused result is exactly the one a fresh computation would give (signed zeros too).</summary>
+    private static bool SameBits(Quaternion a, Quaternion b) =>
+        Unsafe.BitCast<Quaternion, Vector128<uint>>(a) == Unsafe.BitCast<Quaternion, Vector128<uint>>(b);
+
+    private static bool SameBits(Vector3 a, Vector3 b) =>
+        BitConverter.SingleToUInt32Bits(a.X) == BitConverter.SingleToUInt32Bits(b.X)
+        && BitConverter.SingleToUInt32Bits(a.Y) == BitConverter.SingleToUInt32Bits(b.Y)
+        && BitConverter.SingleToUInt32Bits(a.Z) == BitConverter.SingleToUInt32Bits(b.Z);
 
     private static float SafeDiv(float a, float b) => b == 0 ? 0 : a / b;
 }

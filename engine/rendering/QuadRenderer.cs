@@ -8,7 +8,13 @@ namespace Overtime.Engine;
 /// </summary>
 public sealed class QuadRenderer : Renderer
 {
-    public Vector2 Size { get; set; } = Vector2.One;
+    private Vector2 _size = Vector2.One;
+
+    public Vector2 Size
+    {
+        get => _size;
+        set { _size = value; LocalRectChanged(); }
+    }
 
     public Material Material { get; set; } = new();
 

@@ -11,20 +11,39 @@ namespace Overtime.Engine;
 /// </summary>
 public abstract class Renderer : Component
 {
+    private int _sortingLayer;
+    private int _sortingOrder;
+
+    protected Renderer() => Listing = new RendererListing(this);
+
     /// <summary>Coarse drawing band: negative behind the play layer (backgrounds), 0 the play layer, positive in front.</summary>
-    public int SortingLayer { get; set; }
+    public int SortingLayer
+    {
+        get => _sortingLayer;
+        set { _sortingLayer = value; Listing.System?.OrderChanged(Listing); }
+    }
 
     /// <summary>Order inside the sorting layer, lower drawn first.</summary>
-    public int SortingOrder { get; set; }
+    public int SortingOrder
+    {
+        get => _sortingOrder;
+        set { _sortingOrder = value; Listing.System?.OrderChanged(Listing); }
+    }
 
     /// <summary>True while some camera saw the renderer at the last render phase.</summary>
     public bool IsVisible => Listing.Visible;
 
     /// <summary>The rendering system's bookkeeping; a read-only field, so a copied object starts unlisted and unseen.</summary>
-    internal RendererListing Listing { get; } = new();
+    internal RendererListing Listing { get; }
 
-    /// <summary>The rectangle the renderer covers in its own units before the object's placement (min corner, size).</summary>
+    /// <summary>
+    /// The rectangle the renderer covers in its own units before the object's placement (min corner, size). A renderer
+    /// whose rectangle follows its own settings calls <see cref="LocalRectChanged"/> when one of them changes.
+    /// </summary>
     public abstract void GetLocalRect(out Vector2 min, out Vector2 size);
+
+    /// <summary>Tells the rendering system to work the bounds out again before its next cull.</summary>
+    protected void LocalRectChanged() => Listing.System?.MarkStale(Listing);
 
     /// <summary>
     /// The object's placement flattened to the XY plane: scale, rotation about z, and the (0, 180, 0) turn the game uses to
@@ -65,7 +84,9 @@ public abstract class Renderer : Component
         var mirrored = xAxis.X * yAxis.Y - xAxis.Y * yAxis.X < 0;
         var sx = xAxis.Length();
         var direction = mirrored ? -xAxis : xAxis;
-        rotation = sx == 0 ? 0 : MathF.Atan2(direction.Y, direction.X) * (180f / MathF.PI);
+        // Most of what is drawn is not turned: there the angle is the ±0 the arc tangent would give, without working it out.
+        var angle = direction.Y == 0 && direction.X > 0 ? direction.Y : MathF.Atan2(direction.Y, direction.X);
+        rotation = sx == 0 ? 0 : angle * (180f / MathF.PI);
         scale = new Vector2(mirrored ? -sx : sx, yAxis.Length());
     }
 

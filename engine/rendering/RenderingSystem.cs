@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace Overtime.Engine;
 
@@ -14,9 +15,14 @@ public sealed class RenderingSystem : EngineSystem
     private readonly List<Renderer> _renderers = [];
     private readonly List<Camera> _cameras = [];
     private readonly List<VirtualCamera> _virtualCameras = [];
+    private readonly RendererSlots _slots = new();
+    private readonly List<RendererListing> _stale = [];
+    private int _unpacked;
     private Renderer[] _visible = new Renderer[64];
     private ulong[] _visibleKeys = new ulong[64];
     private int[] _visibleIndices = new int[64];
+    private ulong[] _sortScratchKeys = [];
+    private int[] _sortScratchIndices = [];
     private int _visibleCount;
     private readonly List<Renderer> _lostSight = [];
     private WorldRect[] _views = new WorldRect[4];
@@ -76,37 +82,45 @@ public sealed class RenderingSystem : EngineSystem
     /// </summary>
     public ReadOnlySpan<Renderer> CollectVisible(Camera camera)
     {
+        RefreshStaleBounds();
         var view = camera.ViewRect(ScreenSize);
-        var count = 0;
-        var packed = true;
-        for (var i = 0; i < _renderers.Count; i++)
+        var bounds = _slots.Bounds;
+        var keys = _slots.Keys;
+        if (_visibleKeys.Length < bounds.Length)
         {
-            var r = _renderers[i];
-            if (!r.Bounds.Overlaps(view))
-            {
-                continue;
-            }
-            if (count == _visibleKeys.Length)
-            {
-                Array.Resize(ref _visibleKeys, count * 2);
-                Array.Resize(ref _visibleIndices, count * 2);
-            }
-            packed &= DrawKey.TryPack(r.SortingLayer, r.SortingOrder, r.Listing.Sequence, out _visibleKeys[count]);
-            _visibleIndices[count++] = i;
+            Array.Resize(ref _visibleKeys, Math.Max(bounds.Length, _visibleKeys.Length * 2));
+            Array.Resize(ref _visibleIndices, _visibleKeys.Length);
+        }
+        var count = 0;
+        for (var i = 0; i < bounds.Length; i++)
+        {
+            // Written whether seen or not and kept only when seen: no branch to mispredict on a mixed crowd.
+            _visibleKeys[count] = keys[i];
+            _visibleIndices[count] = i;
+            count += bounds[i].Overlaps(view) ? 1 : 0;
         }
         if (_visible.Length < count)
         {
             Array.Resize(ref _visible, _visibleKeys.Length);
         }
-        if (packed)
+        var packed = _unpacked == 0;
+        if (packed && !InOrder(_visibleKeys.AsSpan(0, count)))
         {
-            // Plain numbers with their places in the list: no comparer, and no references moved while sorting. The keys
-            // are unique (the sequence), so an unstable sort gives the one order.
-            Array.Sort(_visibleKeys, _visibleIndices, 0, count);
+            // Plain numbers with their places in the list: no comparer, and no references moved while sorting.
+            if (_sortScratchKeys.Length < count)
+            {
+                _sortScratchKeys = new ulong[_visibleKeys.Length];
+                _sortScratchIndices = new int[_visibleKeys.Length];
+            }
+            DrawKeySort.Sort(_visibleKeys.AsSpan(0, count), _visibleIndices.AsSpan(0, count), _sortScratchKeys, _sortScratchIndices);
         }
-        for (var k = 0; k < count; k++)
+        // Through a span: the array's element type is checked once, not on every store.
+        var visible = _visible.AsSpan(0, count);
+        var renderers = CollectionsMarshal.AsSpan(_renderers);
+        var indices = _visibleIndices.AsSpan(0, count);
+        for (var k = 0; k < visible.Length; k++)
         {
-            _visible[k] = _renderers[_visibleIndices[k]];
+            visible[k] = renderers[indices[k]];
         }
         if (!packed)
         {
@@ -121,6 +135,19 @@ public sealed class RenderingSystem : EngineSystem
         return _visible.AsSpan(0, count);
     }
 
+    /// <summary>A crowd enabled in one go, on one layer and order, is listed in drawing order already.</summary>
+    private static bool InOrder(ReadOnlySpan<ulong> keys)
+    {
+        for (var i = 1; i < keys.Length; i++)
+        {
+            if (keys[i] < keys[i - 1])
+            {
+                return false;
+            }
+        }
+        return true;
+    }
+
     public override void RenderPhase()
     {
         var main = MainCamera;
@@ -133,6 +160,7 @@ public sealed class RenderingSystem : EngineSystem
 
     private void UpdateVisibility()
     {
+        RefreshStaleBounds();
         if (_views.Length < _cameras.Count)
         {
             _views = new WorldRect[_cameras.Count * 2];
@@ -141,19 +169,26 @@ public sealed class RenderingSystem : EngineSystem
         {
             _views[i] = _cameras[i].ViewRect(ScreenSize);
         }
-        foreach (var r in _renderers)
+        var bounds = _slots.Bounds;
+        var seenBefore = _slots.Seen;
+        for (var index = 0; index < bounds.Length; index++)
         {
-            var bounds = r.Bounds;
             var seen = false;
             for (var i = 0; i < _cameras.Count && !seen; i++)
             {
-                seen = bounds.Overlaps(_views[i]);
+                seen = bounds[index].Overlaps(_views[i]);
             }
-            if (r.Listing.Visible && !seen)
+            // The renderer itself is visited only when it comes into or goes out of sight.
+            if (seen != seenBefore[index])
             {
-                _lostSight.Add(r);
+                seenBefore[index] = seen;
+                var r = _renderers[index];
+                if (!seen)
+                {
+                    _lostSight.Add(r);
+                }
+                r.Listing.Visible = seen;
             }
-            r.Listing.Visible = seen;
         }
         // Scripts may disable renderers or destroy objects: tell them after the walk.
         foreach (var r in _lostSight)
@@ -161,6 +196,43 @@ public sealed class RenderingSystem : EngineSystem
             NotifyInvisible(r);
         }
         _lostSight.Clear();
+    }
+
+    /// <summary>Writes the packed bounds of every renderer that moved or changed its picture since the last cull.</summary>
+    private void RefreshStaleBounds()
+    {
+        foreach (var listing in _stale)
+        {
+            listing.Stale = false;
+            if (listing.System == this)
+            {
+                _slots.SetBounds(listing.Index, listing.Owner.Bounds);
+            }
+        }
+        _stale.Clear();
+    }
+
+    /// <summary>Queues a listed renderer's bounds for a refresh before the next cull.</summary>
+    internal void MarkStale(RendererListing listing)
+    {
+        if (!listing.Stale)
+        {
+            listing.Stale = true;
+            _stale.Add(listing);
+        }
+    }
+
+    /// <summary>Packs a listed renderer's draw key again after its layer, order or enabling sequence changed.</summary>
+    internal void OrderChanged(RendererListing listing)
+    {
+        var r = listing.Owner;
+        var packed = DrawKey.TryPack(r.SortingLayer, r.SortingOrder, listing.Sequence, out var key);
+        if (packed != listing.Packed)
+        {
+            _unpacked += packed ? -1 : 1;
+            listing.Packed = packed;
+        }
+        _slots.SetKey(listing.Index, key);
     }
 
     private void NotifyInvisible(Renderer r)
@@ -193,7 +265,12 @@ public sealed class RenderingSystem : EngineSystem
             }
             listing.Sequence = ++_rendererSequence;
             listing.Index = _renderers.Count;
+            listing.System = this;
             _renderers.Add(r);
+            _slots.Add(0);
+            OrderChanged(listing);
+            MarkStale(listing);
+            r.Transform.AddRendererListing(listing);
         }
     }
 
@@ -208,6 +285,16 @@ public sealed class RenderingSystem : EngineSystem
         _renderers[listing.Index] = last;
         last.Listing.Index = listing.Index;
         _renderers.RemoveAt(_renderers.Count - 1);
+        _slots.RemoveAt(listing.Index);
+        r.Transform.RemoveRendererListing(listing);
+        if (!listing.Packed)
+        {
+            _unpacked--;
+            listing.Packed = true;
+        }
+        // A queued refresh is skipped once unlisted; listed again, the renderer is queued afresh.
+        listing.Stale = false;
+        listing.System = null;
         listing.Index = -1;
         listing.Visible = false;
     }
@@ -244,6 +331,7 @@ public sealed class RenderingSystem : EngineSystem
         for (var i = 0; i < byAge.Length; i++)
         {
             byAge[i].Listing.Sequence = i + 1;
+            OrderChanged(byAge[i].Listing);
         }
         _rendererSequence = byAge.Length;
     }

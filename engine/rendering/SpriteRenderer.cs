@@ -8,13 +8,38 @@ namespace Overtime.Engine;
 /// </summary>
 public class SpriteRenderer : Renderer
 {
-    public Sprite? Sprite { get; set; }
+    private Sprite? _sprite;
+    private bool _flipX;
+
+    public Sprite? Sprite
+    {
+        get => _sprite;
+        set
+        {
+            if (!ReferenceEquals(_sprite, value))
+            {
+                _sprite = value;
+                LocalRectChanged();
+            }
+        }
+    }
 
     /// <summary>Multiplies the sprite's colours; white leaves them as drawn.</summary>
     public Color Tint { get; set; } = Color.White;
 
     /// <summary>Mirrors the sprite about its pivot, on top of the object's own placement.</summary>
-    public bool FlipX { get; set; }
+    public bool FlipX
+    {
+        get => _flipX;
+        set
+        {
+            if (_flipX != value)
+            {
+                _flipX = value;
+                LocalRectChanged();
+            }
+        }
+    }
 
     public override void GetLocalRect(out Vector2 min, out Vector2 size)
     {

@@ -11,14 +11,30 @@ public sealed class TextRenderer : Renderer
 {
     public const float GlyphAspect = 0.6f;
 
-    public string Text { get; set; } = "";
+    private string _text = "";
+    private float _size = 0.5f;
+    private TextAlignment _alignment = TextAlignment.Center;
+
+    public string Text
+    {
+        get => _text;
+        set { _text = value; LocalRectChanged(); }
+    }
 
     /// <summary>Height of one line in world units.</summary>
-    public float Size { get; set; } = 0.5f;
+    public float Size
+    {
+        get => _size;
+        set { _size = value; LocalRectChanged(); }
+    }
 
     public Color Color { get; set; } = Color.White;
 
-    public TextAlignment Alignment { get; set; } = TextAlignment.Center;
+    public TextAlignment Alignment
+    {
+        get => _alignment;
+        set { _alignment = value; LocalRectChanged(); }
+    }
 
     public override void GetLocalRect(out Vector2 min, out Vector2 size)
     {

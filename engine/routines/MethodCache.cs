@@ -60,9 +60,25 @@ public static class MethodCache
         {
             return null;
         }
-        var target = Expression.Parameter(typeof(object), "target");
-        var call = Expression.Call(Expression.Convert(target, method.DeclaringType!), method);
-        return Expression.Lambda<Action<object>>(call, target).Compile();
+        return new LazyCaller(method).Call;
+    }
+
+    /// <summary>
+    /// Compiles the call the first time it is made: content checks look up every button's method while the game starts,
+    /// and most are never pressed in a run, so their compiling is not worth waiting for then.
+    /// </summary>
+    private sealed class LazyCaller(MethodInfo method)
+    {
+        private Action<object>? _compiled;
+
+        public void Call(object target) => (_compiled ??= Compile())(target);
+
+        private Action<object> Compile()
+        {
+            var target = Expression.Parameter(typeof(object), "target");
+            var call = Expression.Call(Expression.Convert(target, method.DeclaringType!), method);
+            return Expression.Lambda<Action<object>>(call, target).Compile();
+        }
     }
 
     private readonly record struct Key(Type Type, string Name);
@@ -137,13 +153,26 @@ public static class MethodCache
         {
             return null;
         }
-        var target = Expression.Parameter(typeof(object), "target");
-        var argument = Expression.Parameter(passedAs, "argument");
-        var parameterType = method.GetParameters()[0].ParameterType;
-        Expression passed = parameterType == passedAs ? argument : Expression.Convert(argument, parameterType);
-        var call = Expression.Call(Expression.Convert(target, method.DeclaringType!), method, passed);
-        var delegateType = typeof(Action<,>).MakeGenericType(typeof(object), passedAs);
-        return Expression.Lambda(delegateType, call, target, argument).Compile();
+        var lazy = Activator.CreateInstance(typeof(LazyArgumentCaller<>).MakeGenericType(passedAs), method)!;
+        return Delegate.CreateDelegate(typeof(Action<,>).MakeGenericType(typeof(object), passedAs), lazy, "Call");
+    }
+
+    /// <summary>A one-argument call compiled the first time it is made, as <see cref="LazyCaller"/> is.</summary>
+    private sealed class LazyArgumentCaller<T>(MethodInfo method)
+    {
+        private Action<object, T>? _compiled;
+
+        public void Call(object target, T argument) => (_compiled ??= Compile())(target, argument);
+
+        private Action<object, T> Compile()
+        {
+            var target = Expression.Parameter(typeof(object), "target");
+            var argument = Expression.Parameter(typeof(T), "argument");
+            var parameterType = method.GetParameters()[0].ParameterType;
+            Expression passed = parameterType == typeof(T) ? argument : Expression.Convert(argument, parameterType);
+            var call = Expression.Call(Expression.Convert(target, method.DeclaringType!), method, passed);
+            return Expression.Lambda<Action<object, T>>(call, target, argument).Compile();
+        }
     }
 
     private readonly record struct ArgumentKey(Type Type, string Name, Type ArgumentType, Type PassedAs);

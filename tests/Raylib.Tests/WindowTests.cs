@@ -160,8 +160,9 @@ public sealed class WindowTests : IDisposable
         var steps = System.Text.RegularExpressions.Regex.Matches(output, @"start-up: (.+?) (\d+) ms")
             .Select(m => (Step: m.Groups[1].Value, Ms: int.Parse(m.Groups[2].Value, System.Globalization.CultureInfo.InvariantCulture)))
             .ToList();
-        Assert.Equal(["start and open the content", "open the window", "finish reading the first scene",
-            "make the runtime and the game's services", "load the scene", "first frame and its drawing", "first frame shown at"],
+        Assert.Equal(["start the runtime and read the command line", "open the content", "open the window",
+            "finish reading the first scene", "set the window's icon", "make the runtime and the game's services", "load the scene",
+            "first engine frame", "first drawing", "first frame shown at"],
             steps.Select(s => s.Step));
         // Each step is rounded on its own: the total may differ from their sum by a millisecond a step.
         Assert.InRange(steps[^1].Ms - steps.SkipLast(1).Sum(s => s.Ms), -6, 6);

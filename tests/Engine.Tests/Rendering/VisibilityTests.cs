@@ -5,7 +5,7 @@ namespace Overtime.Engine.Tests.Rendering;
 
 public sealed class VisibilityTests
 {
-    private static (HeadlessHost Host, Scene Scene, RenderingSystem Rendering) World()
+    internal static (HeadlessHost Host, Scene Scene, RenderingSystem Rendering) World()
     {
         var host = TestWorld.Create(out var scene);
         var cam = scene.CreateObject("Main Camera");
@@ -16,7 +16,7 @@ public sealed class VisibilityTests
         return (host, scene, rendering);
     }
 
-    private static SpriteRenderer Blob(Scene scene, string name, Vector3 at, int layer = 0, int order = 0)
+    internal static SpriteRenderer Blob(Scene scene, string name, Vector3 at, int layer = 0, int order = 0)
     {
         var obj = scene.CreateObject(name);
         obj.Transform.Position = at;
