@@ -31,12 +31,7 @@ public class LevelOneBotBenchmark
     /// <summary>Game seconds from the load to the finish line.</summary>
     private double PlayToTheFinish()
     {
-        EngineBinding.Reset();
-        PlayerPlatformer.instance = null;
-        PlayerMovment.instance = null;
-        LevelComplite.instance = null;
-        LevelLoader.instance = null;
-        PlumoraInterestrialADS.instance = null;
+        LastRun.Forget();
         var host = new HeadlessHost(_content, framesPerSecond: 60);
         host.Load("1");
         host.Runtime.Inputs.Source = new LevelBot(host.Runtime);
