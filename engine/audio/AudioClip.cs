@@ -9,7 +9,7 @@ public sealed class AudioClip : Asset
 {
     private readonly int _frames;
     private float[]? _samples;
-    private Func<float[]>? _render;
+    private readonly Func<float[]>? _render;
 
     public AudioClip(float[] samples, int sampleRate, int channels = 1)
     {
@@ -37,7 +37,8 @@ public sealed class AudioClip : Asset
     }
 
     /// <summary>Interleaved samples, −1 to 1. Treat as read-only.</summary>
-    public float[] Samples => _samples ?? Render();
+    /// <remarks>Two first reads at once both render the same samples; either copy serves.</remarks>
+    public float[] Samples => _samples ??= _render!();
 
     /// <summary>Sample frames per second.</summary>
     public int SampleRate { get; }
@@ -69,14 +70,6 @@ public sealed class AudioClip : Asset
     /// once, the samples made when first read — a run that plays into no sound card never pays for them.
     /// </summary>
     public static AudioClip Synthesize(SoundDescription description, bool whenRead = false) => SoundSynth.Render(description, whenRead);
-
-    private float[] Render()
-    {
-        var samples = _render!();
-        _samples = samples;
-        _render = null;
-        return samples;
-    }
 
     public override string ToString() => $"AudioClip '{Name}' ({Length:0.###} s, {SampleRate} Hz, {Channels} ch)";
 }
