@@ -32,7 +32,9 @@ public static class RecordReplay
     /// <summary>Plays the recording; 0 when it followed the run to its end, 1 when it was refused or drifted.</summary>
     public static int Replay(AppOptions options, TextWriter output, TextWriter errors)
     {
+        var timings = new ReplayTimings();
         var recording = InputRecording.Load(options.ReplayFile!);
+        timings.Launch.Done("start and read the recording");
         var differences = recording.Header.Differences(options.Seed, ContentFingerprint.Of(options.ResolveContentDir()));
         if (differences.Count > 0)
         {
@@ -44,10 +46,15 @@ public static class RecordReplay
             }
             errors.WriteLine($"Warning: {options.ReplayFile} was recorded on other content or another seed ({reasons}); replaying anyway.");
         }
+        timings.Launch.Done("compare the content");
         using var log = AppLog.Open(options, errors);
         var player = new PlayerWatch();
-        var (runtime, replay) = options.Headless ? ReplayHeadless(recording, options, log, player) : ReplayInWindow(recording, options, log, player);
+        var (runtime, replay) = options.Headless ? ReplayHeadless(recording, options, log, player, timings) : ReplayInWindow(recording, options, log, player);
         output.WriteLine(Summary(runtime, replay, recording, player));
+        if (options.Headless)
+        {
+            timings.WriteTo(runtime.Log);
+        }
         if (replay.Drift is { } drift)
         {
             errors.WriteLine($"{(options.AcceptChanges ? "Warning" : "Error")}: the replay parted from the recording: {drift}.");
@@ -56,20 +63,25 @@ public static class RecordReplay
         return 0;
     }
 
-    private static (GameRuntime, InputReplay) ReplayHeadless(InputRecording recording, AppOptions options, AppLog log, PlayerWatch player)
+    private static (GameRuntime, InputReplay) ReplayHeadless(InputRecording recording, AppOptions options, AppLog log, PlayerWatch player,
+        ReplayTimings timings)
     {
         var clock = new ReplayClock(recording.Header.ClockStart);
-        var host = new HeadlessHost(clock, GameContent.Open(options.ResolveContentDir()), PreferencesOf(recording),
+        var host = new HeadlessHost(clock, GameContent.Open(options.ResolveContentDir(), headless: true), PreferencesOf(recording),
             recording.Header.Seed, strictErrors: false, HeadlessRun.FramesPerSecond, log.Sinks);
         // The engine's input comes before the game's systems, as in the window, so a replay's frames match a window run's.
         _ = host.Runtime.Inputs;
         SetUpAsRecorded(host.Runtime, recording);
+        timings.Launch.Done("make the runtime and the game's services");
         host.Load(recording.Header.Scene);
+        timings.Launch.Done("load the first scene");
         var replay = new InputReplay(recording, clock, host.Runtime, applyScreenSize: true).AttachTo(host);
         while (!replay.Finished && !host.Runtime.App.QuitRequested)
         {
+            timings.BeginFrame(host.Runtime.Scenes.ActiveScene?.Name);
             host.Step();
             player.Look(host.Runtime);
+            timings.EndFrame();
         }
         replay.CheckEnd();
         return (host.Runtime, replay);

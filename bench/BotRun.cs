@@ -30,7 +30,7 @@ internal static class BotRun
     public static BotRunResult Play(ContentLibrary content, string level, Func<GameRuntime, IInputSource> bot,
         Func<GameRuntime, bool> finished, double maxGameSeconds, int? seed = null)
     {
-        ForgetHolders();
+        LastRun.Forget();
         var host = new HeadlessHost(content, framesPerSecond: 60);
         host.Load(level);
         if (seed is { } s)
@@ -50,16 +50,5 @@ internal static class BotRun
         host.Runtime.Scenes.CreateEmptyScene("Empty");
         EngineBinding.Reset();
         return result;
-    }
-
-    /// <summary>The game's single-instance holders and the container's root, as a fresh process has them.</summary>
-    private static void ForgetHolders()
-    {
-        EngineBinding.Reset();
-        PlayerPlatformer.instance = null;
-        PlayerMovment.instance = null;
-        LevelComplite.instance = null;
-        LevelLoader.instance = null;
-        PlumoraInterestrialADS.instance = null;
     }
 }

@@ -7,13 +7,18 @@ namespace Overtime.Engine;
 public static class AudioAssets
 {
     /// <summary>Registers the kinds once (a second call does nothing) and reads every mixer of the content folder.</summary>
-    public static void Register(ContentLibrary library)
+    /// <param name="synthesizeWhenRead">
+    /// Synthesized clips make their samples when first read rather than at load: for runs with no sound card, where
+    /// only a clip's length counts. The descriptions are checked at load all the same.
+    /// </param>
+    public static void Register(ContentLibrary library, bool synthesizeWhenRead = false)
     {
         if (library.HasAssetKind(typeof(AudioClip)))
         {
             return;
         }
-        library.RegisterAssetKind(new AssetKind(typeof(AudioClip), "sounds", [".yaml", ".wav", ".ogg"], LoadClip));
+        library.RegisterAssetKind(new AssetKind(typeof(AudioClip), "sounds", [".yaml", ".wav", ".ogg"],
+            source => LoadClip(source, synthesizeWhenRead)));
         library.RegisterAssetKind(new AssetKind(typeof(AudioMixer), "mixers", [".yaml"], LoadMixer));
         // Groups are added when their mixer is read; no file holds one alone, so the look-up explains where they come from.
         library.RegisterAssetKind(new AssetKind(typeof(AudioMixerGroup), "mixers", [".group"], _ => throw new InvalidOperationException()));
@@ -33,7 +38,7 @@ public static class AudioAssets
         AddGroups(library, mixer, name);
     }
 
-    private static Asset LoadClip(AssetSource source)
+    private static Asset LoadClip(AssetSource source, bool synthesizeWhenRead)
     {
         var display = ContentLibrary.Display(source.FilePath);
         try
@@ -48,7 +53,7 @@ public static class AudioAssets
                         return OggReader.Read(stream);
                     }
                 default:
-                    return AudioClip.Synthesize(source.Library.ReadRecordFile<SoundDescription>(source.FilePath));
+                    return AudioClip.Synthesize(source.Library.ReadRecordFile<SoundDescription>(source.FilePath), synthesizeWhenRead);
             }
         }
         catch (Exception ex) when (ex is ArgumentException or InvalidDataException or IOException or InvalidOperationException)

@@ -7,6 +7,10 @@ namespace Overtime.Engine;
 /// </summary>
 public sealed class AudioClip : Asset
 {
+    private readonly int _frames;
+    private float[]? _samples;
+    private readonly Func<float[]>? _render;
+
     public AudioClip(float[] samples, int sampleRate, int channels = 1)
     {
         if (sampleRate <= 0)
@@ -17,13 +21,24 @@ public sealed class AudioClip : Asset
         {
             throw new ArgumentException($"{samples.Length} samples do not split into {channels} channels.", nameof(channels));
         }
-        Samples = samples;
+        _samples = samples;
+        _frames = samples.Length / channels;
         SampleRate = sampleRate;
         Channels = channels;
     }
 
+    /// <summary>A mono clip of known length whose samples are made the first time they are read.</summary>
+    internal AudioClip(int frames, int sampleRate, Func<float[]> render)
+    {
+        _frames = frames;
+        SampleRate = sampleRate;
+        Channels = 1;
+        _render = render;
+    }
+
     /// <summary>Interleaved samples, −1 to 1. Treat as read-only.</summary>
-    public float[] Samples { get; }
+    /// <remarks>Two first reads at once both render the same samples; either copy serves.</remarks>
+    public float[] Samples => _samples ??= _render!();
 
     /// <summary>Sample frames per second.</summary>
     public int SampleRate { get; }
@@ -31,7 +46,7 @@ public sealed class AudioClip : Asset
     public int Channels { get; }
 
     /// <summary>Sample frames (one sample per channel each).</summary>
-    public int Frames => Samples.Length / Channels;
+    public int Frames => _frames;
 
     /// <summary>Length in seconds.</summary>
     public double Length => (double)Frames / SampleRate;
@@ -50,7 +65,11 @@ public sealed class AudioClip : Asset
         }
     }
 
-    public static AudioClip Synthesize(SoundDescription description) => SoundSynth.Render(description);
+    /// <summary>
+    /// The clip a description makes. <paramref name="whenRead"/>: the description is checked and the length known at
+    /// once, the samples made when first read — a run that plays into no sound card never pays for them.
+    /// </summary>
+    public static AudioClip Synthesize(SoundDescription description, bool whenRead = false) => SoundSynth.Render(description, whenRead);
 
     public override string ToString() => $"AudioClip '{Name}' ({Length:0.###} s, {SampleRate} Hz, {Channels} ch)";
 }

@@ -7,34 +7,40 @@ internal static class SoundSynth
 {
     public const float MaxSeconds = 120f;
 
-    public static AudioClip Render(SoundDescription d)
+    public static AudioClip Render(SoundDescription d, bool whenRead = false)
     {
         if (d.sampleRate is < 8000 or > 96000)
         {
             throw Bad("sampleRate", null, $"sampleRate must be 8000 to 96000 Hz, got {d.sampleRate}");
         }
-        var noise = new NoiseSource(d.seed);
-        float[] samples;
-        if (d.voices.Count > 0)
+        // Every check is made here, so a broken description fails at load even when its samples are made later.
+        var (length, fill) = d.voices.Count > 0 ? PlanMelody(d) : PlanTones(d);
+        var count = Math.Max(1, (int)MathF.Ceiling(length * d.sampleRate));
+        float[] Make()
         {
-            samples = RenderMelody(d, noise);
+            var samples = new float[count];
+            fill(samples, new NoiseSource(d.seed));
+            for (var i = 0; i < samples.Length; i++)
+            {
+                samples[i] = Math.Clamp(samples[i] * d.volume, -1f, 1f);
+            }
+            return samples;
         }
-        else
+        return whenRead ? new AudioClip(count, d.sampleRate, Make) : new AudioClip(Make(), d.sampleRate);
+    }
+
+    private static (float Length, Action<float[], NoiseSource> Fill) PlanTones(SoundDescription d)
+    {
+        var tones = new List<ToneDescription>(d.layers.Count + 1) { d };
+        tones.AddRange(d.layers);
+        var length = tones.Select((t, k) => Check(t, k == 0 ? null : k - 1)).Max(t => t.delay + t.duration);
+        return (length, (samples, noise) =>
         {
-            var tones = new List<ToneDescription>(d.layers.Count + 1) { d };
-            tones.AddRange(d.layers);
-            var length = tones.Select((t, k) => Check(t, k == 0 ? null : k - 1)).Max(t => t.delay + t.duration);
-            samples = new float[Math.Max(1, (int)MathF.Ceiling(length * d.sampleRate))];
             foreach (var tone in tones)
             {
                 AddTone(samples, d.sampleRate, tone, tone.pitch, tone.pitchEnd, tone.delay, tone.duration, tone.volume, noise);
             }
-        }
-        for (var i = 0; i < samples.Length; i++)
-        {
-            samples[i] = Math.Clamp(samples[i] * d.volume, -1f, 1f);
-        }
-        return new AudioClip(samples, d.sampleRate);
+        });
     }
 
     private static ToneDescription Check(ToneDescription t, int? layer)
@@ -59,7 +65,7 @@ internal static class SoundSynth
         return ex;
     }
 
-    private static float[] RenderMelody(SoundDescription d, NoiseSource noise)
+    private static (float Length, Action<float[], NoiseSource> Fill) PlanMelody(SoundDescription d)
     {
         if (!(d.tempo > 0) || d.repeat < 1)
         {
@@ -72,28 +78,29 @@ internal static class SoundSynth
         {
             throw Bad("voices", null, $"the melody lasts {length:0.#} s; at most {MaxSeconds} s fit in one clip");
         }
-        var samples = new float[Math.Max(1, (int)MathF.Ceiling(length * d.sampleRate))];
-        foreach (var (voice, notes) in parsed)
+        return (length, (samples, noise) =>
         {
-            var tone = new ToneDescription
+            foreach (var (voice, notes) in parsed)
             {
-                wave = voice.wave, duty = voice.duty, noise = voice.noise, cutoff = voice.cutoff, envelope = voice.envelope,
-            };
-            var at = 0f;
-            for (var r = 0; r < d.repeat; r++)
-            {
-                foreach (var (frequency, beats) in notes)
+                var tone = new ToneDescription
                 {
-                    var seconds = beats * beat;
-                    if (frequency > 0)
+                    wave = voice.wave, duty = voice.duty, noise = voice.noise, cutoff = voice.cutoff, envelope = voice.envelope,
+                };
+                var at = 0f;
+                for (var r = 0; r < d.repeat; r++)
+                {
+                    foreach (var (frequency, beats) in notes)
                     {
-                        AddTone(samples, d.sampleRate, tone, frequency, 0, at, seconds, voice.volume, noise);
+                        var seconds = beats * beat;
+                        if (frequency > 0)
+                        {
+                            AddTone(samples, d.sampleRate, tone, frequency, 0, at, seconds, voice.volume, noise);
+                        }
+                        at += seconds;
                     }
-                    at += seconds;
                 }
             }
-        }
-        return samples;
+        });
     }
 
     private static void AddTone(float[] into, int rate, ToneDescription t, float pitch, float pitchEnd, float start, float duration,

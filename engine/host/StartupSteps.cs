@@ -18,8 +18,8 @@ public sealed class StartupSteps
     /// <summary>Marks the end of a step that began where the last one ended.</summary>
     public void Done(string step) => _steps.Add((step, Now));
 
-    /// <summary>One line a step, and the total as the last.</summary>
-    public void WriteTo(Log log)
+    /// <summary>One line a step, and the total as the last, under <paramref name="total"/>.</summary>
+    public void WriteTo(Log log, string total = "first frame shown at")
     {
         var from = 0.0;
         foreach (var (step, endsAt) in _steps)
@@ -27,6 +27,6 @@ public sealed class StartupSteps
             log.Info(string.Create(CultureInfo.InvariantCulture, $"start-up: {step} {endsAt - from:0} ms"));
             from = endsAt;
         }
-        log.Info(string.Create(CultureInfo.InvariantCulture, $"start-up: first frame shown at {from:0} ms"));
+        log.Info(string.Create(CultureInfo.InvariantCulture, $"start-up: {total} {from:0} ms"));
     }
 }

@@ -155,6 +155,21 @@ public sealed class RecordReplayTests : IDisposable
         Assert.True(int.Parse(summary.Groups[2].Value, System.Globalization.CultureInfo.InvariantCulture) > 0, output);
     }
 
+    [Fact]
+    public void AVerboseReplaySaysWhereItsTimeWentSceneByScene()
+    {
+        var (code, output, errors) = Run("--headless", "--replay", Path.Combine(Recordings, "Tutorial.rec"), "--accept-changes", "--verbose");
+
+        Assert.True(code == 0, errors);
+        Assert.Matches(@"start-up: load the first scene \d+ ms", errors);
+        var scenes = System.Text.RegularExpressions.Regex.Matches(errors, @"replay: scene '(\w+)' (\d+) frames in \d+ ms");
+        Assert.Equal(["Tutorial", "1"], scenes.Select(m => m.Groups[1].Value));
+        // Every frame played is counted in one scene or the other.
+        var played = System.Text.RegularExpressions.Regex.Match(output, @"frames=(\d+)").Groups[1].Value;
+        Assert.Equal(int.Parse(played, System.Globalization.CultureInfo.InvariantCulture),
+            scenes.Sum(m => int.Parse(m.Groups[2].Value, System.Globalization.CultureInfo.InvariantCulture)));
+    }
+
     // The tutorial run was played in the window; the levels by their bots, without adverts (as their files say).
     [Theory]
     [InlineData("Tutorial.rec", "1")]

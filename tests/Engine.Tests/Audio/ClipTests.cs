@@ -12,10 +12,10 @@ public sealed class ClipTests
         return folder;
     }
 
-    private static ContentLibrary Open(ContentFolder folder)
+    private static ContentLibrary Open(ContentFolder folder, bool synthesizeWhenRead = false)
     {
         var library = folder.Open();
-        AudioAssets.Register(library);
+        AudioAssets.Register(library, synthesizeWhenRead);
         return library;
     }
 
@@ -105,6 +105,36 @@ public sealed class ClipTests
         using var folder = Folder().Write(Path.Combine("sounds", "Bad.yaml"), "format: 1\n" + yaml + "\n");
 
         var error = Assert.Throws<ContentException>(() => Open(folder).GetAsset<AudioClip>("Bad"));
+
+        Assert.EndsWith(Path.Combine("sounds", "Bad.yaml"), error.File, StringComparison.Ordinal);
+        Assert.Contains(problem, error.Message, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("wave: Sine\nduration: 0.5\npitch: 400\nlayers:\n  - { wave: Noise, duration: 0.25, delay: 0.5, pitch: 4000, volume: 0.3 }")]
+    [InlineData("tempo: 150\nrepeat: 3\nvoices:\n  - { wave: Triangle, notes: \"A4 R C5:2\" }\n  - { wave: Noise, notes: \"C6:0.25 R:0.75\", volume: 0.4 }")]
+    public void ASoundMadeWhenFirstReadIsTheSoundMadeAtLoad(string yaml)
+    {
+        using var folder = Folder().Write(Path.Combine("sounds", "Pew.yaml"), "format: 1\nsampleRate: 8000\n" + yaml + "\n");
+        var atLoad = Open(folder).GetAsset<AudioClip>("Pew");
+        var later = Open(folder, synthesizeWhenRead: true).GetAsset<AudioClip>("Pew");
+
+        // Known before any sample is made: what a run with no sound card reads.
+        Assert.Equal((atLoad.Frames, atLoad.Length, atLoad.SampleRate), (later.Frames, later.Length, later.SampleRate));
+        Assert.Equal(atLoad.Samples, later.Samples);
+        Assert.Same(later.Samples, later.Samples);
+    }
+
+    [Theory]
+    [InlineData("voices: [{ notes: \"C4 H4\" }]", "'H4' is not a note")]
+    [InlineData("tempo: 0\nvoices: [{ notes: \"C4\" }]", "a melody needs a tempo above 0")]
+    [InlineData("duration: 0", "a tone lasts more than 0")]
+    [InlineData("sampleRate: 100", "sampleRate must be 8000 to 96000")]
+    public void ABadDescriptionIsAContentErrorAtLoadEvenWhenItsSamplesWait(string yaml, string problem)
+    {
+        using var folder = Folder().Write(Path.Combine("sounds", "Bad.yaml"), "format: 1\n" + yaml + "\n");
+
+        var error = Assert.Throws<ContentException>(() => Open(folder, synthesizeWhenRead: true).GetAsset<AudioClip>("Bad"));
 
         Assert.EndsWith(Path.Combine("sounds", "Bad.yaml"), error.File, StringComparison.Ordinal);
         Assert.Contains(problem, error.Message, StringComparison.Ordinal);
