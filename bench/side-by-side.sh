@@ -2,7 +2,8 @@
 # The window's figures beside raw Raylib-cs, in one virtual display: the same flags bobbing in a grid that fills the
 # view, drawn by the game (a scene written into a copy of the content) and by bench/RawRaylib, uncapped for the CPU
 # per frame and capped at 60 for the frame rate; then the launch to the first frame shown, the game's menu against a
-# bare raylib window. Usage: bench/side-by-side.sh [SECONDS] [COUNTS...]   (default 5 s; 1000 5000 20000)
+# bare raylib window, alternating, LAUNCHES times each (default 10). Usage: bench/side-by-side.sh [SECONDS] [COUNTS...]
+# (default 5 s; 1000 5000 20000)
 set -euo pipefail
 cd "$(dirname "$0")/.."
 export MSBUILDDISABLENODEREUSE=1 DOTNET_CLI_USE_MSBUILD_SERVER=0 DOTNET_NOLOGO=1
@@ -14,7 +15,8 @@ work=$(mktemp -d)
 trap 'rm -rf "$work"' EXIT
 
 # GAME=path/to/a/published/Overtime measures another build of the game (an older commit) against the same raw program.
-if [ -n "${GAME:-}" ]; then mkdir -p "$work/game" && ln -s "$GAME" "$work/game/Overtime"; else dotnet publish app -c Release -o "$work/game" >/dev/null; fi
+# The game is published as it is downloaded: for the platform, self-contained, precompiled with the runtime.
+if [ -n "${GAME:-}" ]; then mkdir -p "$work/game" && ln -s "$GAME" "$work/game/Overtime"; else dotnet publish app -c Release -r linux-x64 -o "$work/game" >/dev/null; fi
 dotnet publish bench/RawRaylib -c Release -o "$work/raw" >/dev/null
 cp -r content "$work/content"
 
@@ -60,9 +62,12 @@ for n in "${counts[@]}"; do
 done
 
 echo
-echo "Launch to the first frame shown (ms), three runs each:"
-for i in 1 2 3; do
+launches=${LAUNCHES:-10}
+echo "Launch to the first frame shown (ms), $launches runs each, alternating ($(uptime | sed 's/.*load/load/')):"
+for i in $(seq 1 "$launches"); do
   menu=$(run "$work/game/Overtime" --prefs "$work/prefs.json" --scene MenuEn --screenshot "$work/shot.png" --seconds 0.5 --verbose 2>&1)
-  bare=$(run "$work/raw/RawRaylib" --sprites 0 --seconds 0.5)
-  echo "MenuEn $(echo "$menu" | grep -o 'first frame shown at [0-9]* ms' | grep -o '[0-9]*' || echo '(no start-up steps in this build)') | bare raylib window $(echo "$bare" | field firstFrameMs)"
+  bare=$(run "$work/raw/RawRaylib" --sprites 0 --seconds 0.5 | field firstFrameMs)
+  m=$(echo "$menu" | grep -o 'first frame shown at [0-9]* ms' | grep -o '[0-9]*' || true)
+  if [ -z "$m" ]; then echo "MenuEn (no start-up steps in this build) | bare raylib window $bare"; continue; fi
+  printf 'MenuEn %s | bare raylib window %s | %.2fx\n' "$m" "$bare" "$(echo "$m / $bare" | bc -l)"
 done

@@ -184,6 +184,22 @@ public sealed class WindowTests : IDisposable
         Assert.Contains("NoSuchPart", output, StringComparison.Ordinal);
     }
 
+    [SkippableFact]
+    public void ABrokenBuildListInAWindowRunIsAContentError()
+    {
+        Skip.If(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "No display to open a window on.");
+        File.WriteAllText(Path.Combine(_folder, "content", "build.yaml"), "format: 1\nscenes: WindowCheck\n");
+
+        var (code, output) = AppProcess.Run(["--screenshot", Path.Combine(_folder, "broken.png"), "--scene", "WindowCheck", "--seconds", "0.2",
+            "--content", Path.Combine(_folder, "content"), "--prefs", Path.Combine(_folder, "prefs.json")]);
+
+        Assert.True(code == 2, output);
+        Assert.Contains("Content error", output, StringComparison.Ordinal);
+        Assert.Contains("build.yaml", output, StringComparison.Ordinal);
+        Assert.Contains("expected a list 'scenes'", output, StringComparison.Ordinal);
+        Assert.False(File.Exists(Path.Combine(_folder, "broken.png")), output);
+    }
+
     private static readonly Raylib_cs.Color Red = new(0xE0, 0x30, 0x20, 255);
     private static readonly Raylib_cs.Color Background = new(0x20, 0x40, 0x60, 255);
 
