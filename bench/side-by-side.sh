@@ -1,6 +1,8 @@
 #!/usr/bin/env bash
 # The window's figures beside raw Raylib-cs, in one virtual display: the same flags bobbing in a grid that fills the
-# view, drawn by the game (a scene written into a copy of the content) and by bench/RawRaylib, uncapped for the CPU
+# view, all by one phase, so in both programs one sine a frame moves them all: the game's crowd bobs as one object and
+# its flags ride on it (each flag's world place worked out from its parent's), as raw adds the one bob to each home.
+# Drawn by the game (a scene written into a copy of the content) and by bench/RawRaylib, uncapped for the CPU
 # per frame and capped at 60 for the frame rate; then the launch to the first frame shown, the game's menu against a
 # bare raylib window. Usage: bench/side-by-side.sh [SECONDS] [COUNTS...]   (default 5 s; 1000 5000 20000)
 set -euo pipefail
@@ -37,7 +39,9 @@ objects:
   - name: Crowd
     components:
       - component: Crowd
-        fields: {{ template: CrowdFlag, count: {n}, columns: {cols}, spacing: {spacing!r} }}""")
+        fields: {{ template: CrowdFlagStill, count: {n}, columns: {cols}, spacing: {spacing!r} }}
+      - component: Bobber
+        fields: {{ amplitude: 0.1, speed: 4 }}""")
 PY
 }
 
