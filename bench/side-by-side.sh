@@ -15,6 +15,9 @@ counts=("$@")
 work=$(mktemp -d)
 trap 'rm -rf "$work"' EXIT
 
+# The raw program keeps the C library's heap defaults, as a plain raylib program has them; the game's window raises its
+# thresholds (engine.raylib/NativeHeap.cs). To give raw the same, run with
+# GLIBC_TUNABLES=glibc.malloc.trim_threshold=134217728:glibc.malloc.mmap_threshold=33554432 set.
 # GAME=path/to/a/published/Overtime measures another build of the game (an older commit) against the same raw program.
 if [ -n "${GAME:-}" ]; then mkdir -p "$work/game" && ln -s "$GAME" "$work/game/Overtime"; else dotnet publish app -c Release -o "$work/game" >/dev/null; fi
 dotnet publish bench/RawRaylib -c Release -o "$work/raw" >/dev/null

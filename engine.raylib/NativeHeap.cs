@@ -3,10 +3,11 @@ using System.Runtime.InteropServices;
 namespace Overtime.Engine.Raylib;
 
 /// <summary>
-/// The C heap's thresholds for the window's process on Linux. The GL driver takes a large buffer each time raylib
-/// sends a batch and gives it back right after; by default the C library hands such buffers to and from the system
-/// every time, so every batch pays for fresh pages (measured: about a third of the draw loop's time at 20 000 sprites).
-/// Kept on the heap instead, the same pages are used again frame after frame.
+/// The C heap's thresholds for the window's process on Linux. Sending raylib's batches makes the GL driver (seen with
+/// the software one) take large buffers and give them back; by default the C library maps such buffers fresh from the
+/// system and returns them, so batch after batch pays for new pages (about a third of the draw loop's time at 20 000
+/// sprites, measured). Kept on the heap instead, the same pages serve frame after frame, at the price of up to
+/// <see cref="FreeKeptOnHeap"/> bytes of freed memory the process keeps.
 /// </summary>
 internal static partial class NativeHeap
 {
