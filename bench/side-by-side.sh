@@ -1,6 +1,8 @@
 #!/usr/bin/env bash
 # The window's figures beside raw Raylib-cs, in one virtual display: the same flags bobbing in a grid that fills the
-# view, drawn by the game (a scene written into a copy of the content) and by bench/RawRaylib, uncapped for the CPU
+# view, all by one phase, so in both programs one sine a frame moves them all: the game's crowd bobs as one object and
+# its flags ride on it (each flag's world place worked out from its parent's), as raw adds the one bob to each home.
+# Drawn by the game (a scene written into a copy of the content) and by bench/RawRaylib, uncapped for the CPU
 # per frame and capped at 60 for the frame rate; then the launch to the first frame shown, the game's menu against a
 # bare raylib window, alternating, LAUNCHES times each (default 10). Usage: bench/side-by-side.sh [SECONDS] [COUNTS...]
 # (default 5 s; 1000 5000 20000)
@@ -14,6 +16,9 @@ counts=("$@")
 work=$(mktemp -d)
 trap 'rm -rf "$work"' EXIT
 
+# The raw program keeps the C library's heap defaults, as a plain raylib program has them; the game's window raises its
+# thresholds (engine.raylib/NativeHeap.cs). To give raw the same, run with
+# GLIBC_TUNABLES=glibc.malloc.trim_threshold=134217728:glibc.malloc.mmap_threshold=33554432 set.
 # GAME=path/to/a/published/Overtime measures another build of the game (an older commit) against the same raw program.
 # The game is published as it is downloaded: for the platform, self-contained, precompiled with the runtime.
 if [ -n "${GAME:-}" ]; then mkdir -p "$work/game" && ln -s "$GAME" "$work/game/Overtime"; else dotnet publish app -c Release -r linux-x64 -o "$work/game" >/dev/null; fi
@@ -39,7 +44,9 @@ objects:
   - name: Crowd
     components:
       - component: Crowd
-        fields: {{ template: CrowdFlag, count: {n}, columns: {cols}, spacing: {spacing!r} }}""")
+        fields: {{ template: CrowdFlagStill, count: {n}, columns: {cols}, spacing: {spacing!r} }}
+      - component: Bobber
+        fields: {{ amplitude: 0.1, speed: 4 }}""")
 PY
 }
 

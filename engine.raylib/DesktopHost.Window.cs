@@ -9,6 +9,7 @@ public sealed partial class DesktopHost
 {
     private void OpenWindow(WindowState state)
     {
+        NativeHeap.KeepLargeBuffers();
         RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         RL.InitWindow(state.Width, state.Height, Title);
         FitToMonitor();

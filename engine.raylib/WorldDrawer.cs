@@ -17,6 +17,8 @@ public sealed class WorldDrawer : IDisposable
     private readonly TextureCache _textures;
     private RenderTexture2D _canvas;
     private bool _hasCanvas;
+    private Color _lastTint = Color.White;
+    private Raylib_cs.Color _lastTintBytes = Raylib_cs.Color.White;
 
     public WorldDrawer(TextureCache textures) => _textures = textures;
 
@@ -87,7 +89,7 @@ public sealed class WorldDrawer : IDisposable
         var pivotX = flip ? 1 - sprite.Pivot.X : sprite.Pivot.X;
         var origin = new Vector2(pivotX * w, (1 - sprite.Pivot.Y) * h);
         var dest = new Rectangle(position.X * PixelsPerUnit, -position.Y * PixelsPerUnit, w, h);
-        RL.DrawTexturePro(texture, source, dest, origin, -rotation, s.Tint.ToRaylib());
+        RL.DrawTexturePro(texture, source, dest, origin, -rotation, Bytes(s.Tint));
     }
 
     private void DrawQuad(QuadRenderer q)
@@ -102,7 +104,18 @@ public sealed class WorldDrawer : IDisposable
         var source = new Rectangle(material.TextureOffset.X * sprite.Width, -material.TextureOffset.Y * sprite.Height,
             material.TextureScale.X * sprite.Width, material.TextureScale.Y * sprite.Height);
         var dest = new Rectangle(position.X * PixelsPerUnit, -position.Y * PixelsPerUnit, w, h);
-        RL.DrawTexturePro(texture, source, dest, new Vector2(w / 2, h / 2), -rotation, material.Tint.ToRaylib());
+        RL.DrawTexturePro(texture, source, dest, new Vector2(w / 2, h / 2), -rotation, Bytes(material.Tint));
+    }
+
+    /// <summary>Nearly every sprite has the tint of the one before (white, mostly): convert only when it differs.</summary>
+    private Raylib_cs.Color Bytes(Color tint)
+    {
+        if (tint.R != _lastTint.R || tint.G != _lastTint.G || tint.B != _lastTint.B || tint.A != _lastTint.A)
+        {
+            _lastTint = tint;
+            _lastTintBytes = tint.ToRaylib();
+        }
+        return _lastTintBytes;
     }
 
     private static void DrawText(TextRenderer t)

@@ -4,7 +4,8 @@ namespace Overtime.RawRaylib;
 
 /// <summary>
 /// The side-by-side scene's layout, in world units: as many columns and rows as fill the view's shape, centred on the
-/// camera, each flag bobbing by 0.1 units at 4 radians a second (the game's Crowd and Bobber with the script's fields).
+/// camera, all flags bobbing as one by 0.1 units at 4 radians a second (the game's Crowd carrying one Bobber with the
+/// script's fields).
 /// </summary>
 public static class CrowdGrid
 {

@@ -10,6 +10,8 @@ namespace Overtime.RawRaylib;
 /// The side-by-side scene by hand: flags bobbing in a grid, drawn into a 16-pixels-a-unit canvas that is scaled up into
 /// the window, every sprite by one DrawTexturePro, the way the game's window draws. CPU time per frame is the frame's
 /// work up to the swap, as the game's window counts it. The sound device is opened as the game opens it.
+/// Every flag bobs by the same phase, so one sine a frame serves all, as in the game's side-by-side scene, where one
+/// script bobs the crowd and each flag's place follows from its parent's: per flag both add the bob to its home.
 /// </summary>
 public static unsafe class RawScene
 {

@@ -82,12 +82,15 @@ public abstract class Renderer : Component
         var xAxis = new Vector2(m.M11, m.M12);
         var yAxis = new Vector2(m.M21, m.M22);
         var mirrored = xAxis.X * yAxis.Y - xAxis.Y * yAxis.X < 0;
-        var sx = xAxis.Length();
+        // Most of what is drawn is not turned: there each axis's length is its one non-zero part (the square root of a
+        // square gives the number back exactly), and the angle is the ±0 the arc tangent would give.
+        var unturned = xAxis.Y == 0 && yAxis.X == 0;
+        var sx = unturned ? MathF.Abs(xAxis.X) : xAxis.Length();
+        var sy = unturned ? MathF.Abs(yAxis.Y) : yAxis.Length();
         var direction = mirrored ? -xAxis : xAxis;
-        // Most of what is drawn is not turned: there the angle is the ±0 the arc tangent would give, without working it out.
         var angle = direction.Y == 0 && direction.X > 0 ? direction.Y : MathF.Atan2(direction.Y, direction.X);
         rotation = sx == 0 ? 0 : angle * (180f / MathF.PI);
-        scale = new Vector2(mirrored ? -sx : sx, yAxis.Length());
+        scale = new Vector2(mirrored ? -sx : sx, sy);
     }
 
     protected override void OnEnabled() => RenderingSystem.Of(Runtime).Add(this);
