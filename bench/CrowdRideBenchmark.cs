@@ -7,7 +7,7 @@ namespace Overtime.Bench;
 /// <summary>
 /// A crowd of flag sprites riding one parent that bobs every frame, as in the side-by-side scene: the parent slides,
 /// then the render phase and a drawer's sorted list. Also the slide followed by reading every flag's world position
-/// alone, to tell the transforms' share from the renderers'.
+/// alone, to tell the transforms' share from the renderers', and the render phase and list with nothing moved.
 /// </summary>
 [MemoryDiagnoser]
 public class CrowdRideBenchmark
@@ -45,6 +45,14 @@ public class CrowdRideBenchmark
     public int SlideParentThenRenderPhaseAndList()
     {
         Slide();
+        _rendering.RenderPhase();
+        return _rendering.CollectVisible(_camera).Length;
+    }
+
+    /// <summary>The floor: the same passes over the slots with nothing moved.</summary>
+    [Benchmark]
+    public int StillRenderPhaseAndList()
+    {
         _rendering.RenderPhase();
         return _rendering.CollectVisible(_camera).Length;
     }
