@@ -24,9 +24,12 @@ public sealed class Transform : Component
     private Vector3 _worldScale = Vector3.One;
     private Matrix3x2 _planar;
     private bool _planarAxesKnown;
-    private Quaternion _axesRotation;
-    private Vector3 _axesScale;
     private int _worldVersion;
+    private long _axesVersion;
+    private long _planarAxesVersion;
+    private Transform? _offsetParent;
+    private long _offsetParentAxesVersion;
+    private Vector3 _offset;
     private RendererListing? _renderers;
 
     public Transform? Parent { get; private set; }
@@ -39,19 +42,19 @@ public sealed class Transform : Component
     public Vector3 LocalPosition
     {
         get => _localPosition;
-        set { _localPosition = value; NotifyMoved(); }
+        set { _localPosition = value; LocalChanged(); NotifyMoved(); }
     }
 
     public Quaternion LocalRotation
     {
         get => _localRotation;
-        set { _localRotation = Quaternion.Normalize(value); NotifyMoved(); }
+        set { _localRotation = Quaternion.Normalize(value); LocalChanged(); NotifyMoved(); }
     }
 
     public Vector3 LocalScale
     {
         get => _localScale;
-        set { _localScale = value; NotifyMoved(); }
+        set { _localScale = value; LocalChanged(); NotifyMoved(); }
     }
 
     public Vector3 LocalEulerAngles
@@ -118,12 +121,12 @@ public sealed class Transform : Component
             if (!_planarFresh)
             {
                 // Most moves only slide: the axes are worked out again only when the rotation or the scale changed.
-                if (!_planarAxesKnown || !SameBits(_worldRotation, _axesRotation) || !SameBits(_worldScale, _axesScale))
+                if (!_planarAxesKnown || _planarAxesVersion != _axesVersion)
                 {
                     var x = Vector3.Transform(new Vector3(_worldScale.X, 0, 0), _worldRotation);
                     var y = Vector3.Transform(new Vector3(0, _worldScale.Y, 0), _worldRotation);
                     (_planar.M11, _planar.M12, _planar.M21, _planar.M22) = (x.X, x.Y, y.X, y.Y);
-                    (_axesRotation, _axesScale, _planarAxesKnown) = (_worldRotation, _worldScale, true);
+                    (_planarAxesVersion, _planarAxesKnown) = (_axesVersion, true);
                 }
                 (_planar.M31, _planar.M32) = (_worldPosition.X, _worldPosition.Y);
                 _planarFresh = true;
@@ -218,6 +221,7 @@ public sealed class Transform : Component
             _localRotation = Parent is null ? worldRot : Quaternion.Inverse(Parent.Rotation) * worldRot;
             var ps = Parent?.LossyScale ?? Vector3.One;
             _localScale = new Vector3(SafeDiv(worldScale.X, ps.X), SafeDiv(worldScale.Y, ps.Y), SafeDiv(worldScale.Z, ps.Z));
+            LocalChanged();
         }
         NotifyMoved();
         Object.HierarchyActivationChanged(wasActive);
@@ -258,6 +262,7 @@ public sealed class Transform : Component
         _localPosition = position;
         _localRotation = rotation;
         _localScale = scale;
+        LocalChanged();
         MarkWorldStale();
     }
 
@@ -271,20 +276,40 @@ public sealed class Transform : Component
         if (Parent is not { } parent)
         {
             _worldPosition = _localPosition;
-            _worldRotation = _localRotation;
-            _worldScale = _localScale;
+            SetWorldAxes(_localRotation, _localScale);
+            _offsetParent = null;
         }
         else
         {
             parent.RefreshWorld();
-            _worldPosition = parent._worldPosition + Vector3.Transform(parent._worldScale * _localPosition, parent._worldRotation);
-            _worldRotation = parent._worldRotation * _localRotation;
-            _worldScale = parent._worldScale * _localScale;
+            if (_offsetParent != parent || _offsetParentAxesVersion != parent._axesVersion)
+            {
+                // Only the parent's turn and scale and this transform's own values go into the offset, the rotation
+                // and the scale: while none of them changed to the bit, neither did those, and a slid parent costs one sum.
+                _offset = Vector3.Transform(parent._worldScale * _localPosition, parent._worldRotation);
+                SetWorldAxes(parent._worldRotation * _localRotation, parent._worldScale * _localScale);
+                (_offsetParent, _offsetParentAxesVersion) = (parent, parent._axesVersion);
+            }
+            _worldPosition = parent._worldPosition + _offset;
         }
         _worldFresh = true;
         _planarFresh = false;
         _worldVersion++;
     }
+
+    /// <summary>Keeps the world rotation and scale, counting a change to the bit so children and the flat axes can tell.</summary>
+    private void SetWorldAxes(Quaternion rotation, Vector3 scale)
+    {
+        if (!SameBits(rotation, _worldRotation) || !SameBits(scale, _worldScale))
+        {
+            _worldRotation = rotation;
+            _worldScale = scale;
+            _axesVersion++;
+        }
+    }
+
+    /// <summary>Own values changed: what was worked out from them under the parent is of no use any more.</summary>
+    private void LocalChanged() => _offsetParent = null;
 
     /// <summary>
     /// A stale transform's whole subtree is stale already (a child is refreshed only through its parent), so the walk stops
@@ -309,13 +334,11 @@ public sealed class Transform : Component
         {
             BecomeStale();
         }
-        if (Moved is not null)
+        Moved?.Invoke(this);
+        // By index, not by enumerator: a crowd of thousands rides one parent, and this walk runs each time it moves.
+        for (var i = 0; i < _children.Count; i++)
         {
-            Moved(this);
-        }
-        foreach (var child in _children)
-        {
-            child.NotifyMoved();
+            _children[i].NotifyMoved();
         }
     }
 

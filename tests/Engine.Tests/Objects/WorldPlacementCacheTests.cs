@@ -38,6 +38,44 @@ public sealed class WorldPlacementCacheTests
         Assert.Equal(scale, child.LossyScale);
     }
 
+    public static TheoryData<string[]> MoveSequences => new()
+    {
+        new[] { "grandparent moved", "grandparent translated", "grandparent moved" },
+        new[] { "grandparent moved", "grandparent turned", "grandparent translated" },
+        new[] { "grandparent translated", "grandparent scaled", "grandparent translated" },
+        new[] { "grandparent translated", "child moved", "grandparent translated" },
+        new[] { "grandparent translated", "parent rotated", "grandparent translated" },
+        new[] { "grandparent translated", "child to the root and back", "grandparent translated" },
+        new[] { "grandparent translated", "child re-parented under the grandparent", "grandparent translated" },
+    };
+
+    /// <summary>
+    /// A parent that only slid lets its children reuse what they worked out under it; every read along a run of moves
+    /// must still equal, to the bit, the placement composed afresh.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(MoveSequences))]
+    public void EveryReadAlongARunOfMovesHasTheBitsComposedAfresh(string[] moves)
+    {
+        TestWorld.Create(out var scene);
+        var (grandparent, parent, child) = Chain(scene);
+        AssertComposedBits(child);
+        foreach (var move in moves)
+        {
+            if (move == "child to the root and back")
+            {
+                child.SetParent(null, keepWorldPlacement: false);
+                AssertComposedBits(child);
+                child.SetParent(parent, keepWorldPlacement: false);
+            }
+            else
+            {
+                Apply(move, grandparent, parent, child);
+            }
+            AssertComposedBits(child);
+        }
+    }
+
     [Fact]
     public void ARendererDrawsAndCullsWhereItsParentMovedIt()
     {
@@ -110,6 +148,18 @@ public sealed class WorldPlacementCacheTests
             default: throw new ArgumentException(move);
         }
     }
+
+    private static void AssertComposedBits(Transform t)
+    {
+        var (position, rotation, scale) = Composed(t);
+        Assert.Equal(Bits(position), Bits(t.Position));
+        Assert.Equal(Bits(new Vector3(rotation.X, rotation.Y, rotation.Z)), Bits(new Vector3(t.Rotation.X, t.Rotation.Y, t.Rotation.Z)));
+        Assert.Equal(BitConverter.SingleToUInt32Bits(rotation.W), BitConverter.SingleToUInt32Bits(t.Rotation.W));
+        Assert.Equal(Bits(scale), Bits(t.LossyScale));
+    }
+
+    private static (uint, uint, uint) Bits(Vector3 v) =>
+        (BitConverter.SingleToUInt32Bits(v.X), BitConverter.SingleToUInt32Bits(v.Y), BitConverter.SingleToUInt32Bits(v.Z));
 
     /// <summary>The world placement worked out from the local values alone, root first.</summary>
     private static (Vector3 Position, Quaternion Rotation, Vector3 Scale) Composed(Transform t)
