@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Overtime.Engine;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
@@ -52,33 +53,45 @@ public sealed class WorldDrawer : IDisposable
             Zoom = Height / (camera.OrthographicSize * 2 * PixelsPerUnit),
         };
         RL.BeginMode2D(view);
-        foreach (var renderer in rendering.CollectVisible(camera))
+        var visible = rendering.CollectVisible(camera);
+        var placements = rendering.VisiblePlacements;
+        for (var i = 0; i < visible.Length; i++)
         {
-            DrawRenderer(renderer);
+            DrawRenderer(visible[i], placements[i]);
         }
         RL.EndMode2D();
         RL.EndTextureMode();
     }
 
-    private void DrawRenderer(Renderer renderer)
+    private void DrawRenderer(Renderer renderer, in DrawPlacement placement)
     {
+        // Nearly everything drawn is a plain sprite renderer: one type check instead of a walk up the class tree.
+        if (renderer.GetType() == typeof(SpriteRenderer))
+        {
+            var plain = Unsafe.As<SpriteRenderer>(renderer);
+            if (plain.Sprite is { } s)
+            {
+                DrawSprite(plain, s, placement);
+            }
+            return;
+        }
         switch (renderer)
         {
             case SpriteRenderer { Sprite: { } sprite } s:
-                DrawSprite(s, sprite);
+                DrawSprite(s, sprite, placement);
                 break;
             case QuadRenderer q when q.Material.Texture is not null:
-                DrawQuad(q);
+                DrawQuad(q, placement);
                 break;
             case TextRenderer t when t.Text.Length > 0:
-                DrawText(t);
+                DrawText(t, placement);
                 break;
         }
     }
 
-    private void DrawSprite(SpriteRenderer s, Sprite sprite)
+    private void DrawSprite(SpriteRenderer s, Sprite sprite, in DrawPlacement placement)
     {
-        s.GetDrawPlacement(out var position, out var rotation, out var scale);
+        var (position, rotation, scale) = placement;
         var flip = (scale.X < 0) != s.FlipX;
         var texture = _textures.Get(sprite);
         var pixelScale = PixelsPerUnit / sprite.PixelsPerUnit;
@@ -92,12 +105,12 @@ public sealed class WorldDrawer : IDisposable
         RL.DrawTexturePro(texture, source, dest, origin, -rotation, Bytes(s.Tint));
     }
 
-    private void DrawQuad(QuadRenderer q)
+    private void DrawQuad(QuadRenderer q, in DrawPlacement placement)
     {
         var material = q.Material;
         var sprite = material.Texture!;
         var texture = _textures.Get(sprite, repeat: true);
-        q.GetDrawPlacement(out var position, out var rotation, out var scale);
+        var (position, rotation, scale) = placement;
         var w = q.Size.X * PixelsPerUnit * MathF.Abs(scale.X);
         var h = q.Size.Y * PixelsPerUnit * scale.Y;
         // The quad shows TextureScale copies of the texture, shifted by TextureOffset (a whole texture per unit).
@@ -118,9 +131,9 @@ public sealed class WorldDrawer : IDisposable
         return _lastTintBytes;
     }
 
-    private static void DrawText(TextRenderer t)
+    private static void DrawText(TextRenderer t, in DrawPlacement placement)
     {
-        t.GetDrawPlacement(out var position, out _, out var scale);
+        var (position, _, scale) = placement;
         var size = MathF.Max(1, t.Size * PixelsPerUnit * scale.Y);
         var font = RL.GetFontDefault();
         var spacing = size / 10f;

@@ -13,7 +13,8 @@ namespace Overtime.Engine;
 /// </summary>
 public sealed class Transform : Component
 {
-    private readonly List<Transform> _children = [];
+    // Made on the first child: most transforms are leaves, and a move's walk over a crowd then reads no list per leaf.
+    private List<Transform>? _children;
     private Vector3 _localPosition;
     private Quaternion _localRotation = Quaternion.Identity;
     private Vector3 _localScale = Vector3.One;
@@ -34,7 +35,7 @@ public sealed class Transform : Component
 
     public Transform? Parent { get; private set; }
 
-    public int ChildCount => _children.Count;
+    public int ChildCount => _children?.Count ?? 0;
 
     /// <summary>Raised after the local placement or the parent changes; physics bodies listen to follow code that moves transforms.</summary>
     internal event Action<Transform>? Moved;
@@ -109,6 +110,26 @@ public sealed class Transform : Component
         }
     }
 
+    /// <summary>Rises whenever the world rotation or scale changes to the bit, so what was worked out from them can be kept.</summary>
+    internal long AxesVersion
+    {
+        get
+        {
+            RefreshWorld();
+            return _axesVersion;
+        }
+    }
+
+    /// <summary>The world position's x and y: the translation of <see cref="PlanarMatrix"/>.</summary>
+    internal Vector2 PlanarPosition
+    {
+        get
+        {
+            RefreshWorld();
+            return new Vector2(_worldPosition.X, _worldPosition.Y);
+        }
+    }
+
     /// <summary>
     /// The world placement flattened to the XY plane: the images of the scaled local x and y axes and the position.
     /// Kept with the world values, so drawing and culling a still object cost one read.
@@ -154,12 +175,12 @@ public sealed class Transform : Component
 
     public void Rotate(Vector3 eulerDegrees) => LocalRotation = _localRotation * EulerMath.FromEuler(eulerDegrees);
 
-    public Transform GetChild(int index) => _children[index];
+    public Transform GetChild(int index) => ChildList[index];
 
     /// <summary>The direct child with this name, active or not; null when there is none.</summary>
     public Transform? FindChild(string name)
     {
-        foreach (var child in _children)
+        foreach (var child in ChildList)
         {
             if (!child.Object.IsDestroyed && child.Object.Name == name)
             {
@@ -169,7 +190,9 @@ public sealed class Transform : Component
         return null;
     }
 
-    public IReadOnlyList<Transform> Children => _children;
+    public IReadOnlyList<Transform> Children => ChildList;
+
+    private List<Transform> ChildList => _children ??= [];
 
     public bool IsChildOf(Transform other)
     {
@@ -210,7 +233,7 @@ public sealed class Transform : Component
         else
         {
             Object.OwnerScene?.RemoveRoot(Object);
-            parent._children.Add(this);
+            parent.ChildList.Add(this);
             Parent = parent;
             Object.MoveToScene(parent.Object.OwnerScene);
         }
@@ -235,15 +258,15 @@ public sealed class Transform : Component
             Object.OwnerScene?.SetRootIndex(Object, index);
             return;
         }
-        Parent._children.Remove(this);
-        Parent._children.Insert(Math.Clamp(index, 0, Parent._children.Count), this);
+        Parent.ChildList.Remove(this);
+        Parent.ChildList.Insert(Math.Clamp(index, 0, Parent.ChildList.Count), this);
     }
 
     internal void DetachFromParent()
     {
         if (Parent is not null)
         {
-            Parent._children.Remove(this);
+            Parent.ChildList.Remove(this);
             Parent = null;
             MarkWorldStale();
         }
@@ -252,7 +275,7 @@ public sealed class Transform : Component
     /// <summary>Attaches during construction, without activation bookkeeping (content loading and cloning).</summary>
     internal void AttachRaw(Transform parent)
     {
-        parent._children.Add(this);
+        parent.ChildList.Add(this);
         Parent = parent;
         MarkWorldStale();
     }
@@ -322,9 +345,12 @@ public sealed class Transform : Component
             return;
         }
         BecomeStale();
-        foreach (var child in _children)
+        if (_children is { } children)
         {
-            child.MarkWorldStale();
+            foreach (var child in children)
+            {
+                child.MarkWorldStale();
+            }
         }
     }
 
@@ -336,9 +362,12 @@ public sealed class Transform : Component
         }
         Moved?.Invoke(this);
         // By index, not by enumerator: a crowd of thousands rides one parent, and this walk runs each time it moves.
-        for (var i = 0; i < _children.Count; i++)
+        if (_children is { } children)
         {
-            _children[i].NotifyMoved();
+            for (var i = 0; i < children.Count; i++)
+            {
+                children[i].NotifyMoved();
+            }
         }
     }
 

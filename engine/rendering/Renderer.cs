@@ -56,18 +56,8 @@ public abstract class Renderer : Component
     {
         get
         {
-            // Culled at every render phase and again for the drawer: a still renderer reuses what it worked out last.
             GetLocalRect(out var min, out var size);
-            var version = Transform.WorldVersion;
-            var listing = Listing;
-            if (version != listing.BoundsVersion || min != listing.BoundsMin || size != listing.BoundsSize)
-            {
-                listing.Bounds = WorldRect.Around(WorldMatrix, min, size);
-                listing.BoundsVersion = version;
-                listing.BoundsMin = min;
-                listing.BoundsSize = size;
-            }
-            return listing.Bounds;
+            return WorldRect.Around(WorldMatrix, min, size);
         }
     }
 
@@ -75,22 +65,29 @@ public abstract class Renderer : Component
     /// The placement as a drawer with "position, rotation, scale" calls wants it: a negative <paramref name="scale"/>.X means
     /// mirrored horizontally (applied before the rotation, which is in degrees, counter-clockwise, y up).
     /// </summary>
-    public void GetDrawPlacement(out Vector2 position, out float rotation, out Vector2 scale)
+    public void GetDrawPlacement(out Vector2 position, out float rotation, out Vector2 scale) =>
+        (position, rotation, scale) = DrawPlacement.Of(WorldMatrix);
+
+    /// <summary>
+    /// Works out the bounds and the draw placement for the rendering system's packed copy. A renderer whose transform only
+    /// slid since (the same turn and scale to the bit, the same local rectangle) moves what it had: the same bits as
+    /// working both out again.
+    /// </summary>
+    internal void Refresh(Transform transform, out WorldRect bounds, ref DrawPlacement placement)
     {
-        var m = WorldMatrix;
-        position = m.Translation;
-        var xAxis = new Vector2(m.M11, m.M12);
-        var yAxis = new Vector2(m.M21, m.M22);
-        var mirrored = xAxis.X * yAxis.Y - xAxis.Y * yAxis.X < 0;
-        // Most of what is drawn is not turned: there each axis's length is its one non-zero part (the square root of a
-        // square gives the number back exactly), and the angle is the ±0 the arc tangent would give.
-        var unturned = xAxis.Y == 0 && yAxis.X == 0;
-        var sx = unturned ? MathF.Abs(xAxis.X) : xAxis.Length();
-        var sy = unturned ? MathF.Abs(yAxis.Y) : yAxis.Length();
-        var direction = mirrored ? -xAxis : xAxis;
-        var angle = direction.Y == 0 && direction.X > 0 ? direction.Y : MathF.Atan2(direction.Y, direction.X);
-        rotation = sx == 0 ? 0 : angle * (180f / MathF.PI);
-        scale = new Vector2(mirrored ? -sx : sx, sy);
+        GetLocalRect(out var min, out var size);
+        var listing = Listing;
+        var axes = transform.AxesVersion;
+        if (axes != listing.TurnedAxesVersion || min != listing.TurnedMin || size != listing.TurnedSize)
+        {
+            var matrix = transform.PlanarMatrix;
+            listing.TurnedRect = WorldRect.Turned(matrix, min, size);
+            (listing.TurnedAxesVersion, listing.TurnedMin, listing.TurnedSize) = (axes, min, size);
+            placement = DrawPlacement.Of(matrix);
+        }
+        var position = transform.PlanarPosition;
+        bounds = listing.TurnedRect.MovedBy(position);
+        placement = placement with { Position = position };
     }
 
     protected override void OnEnabled() => RenderingSystem.Of(Runtime).Add(this);

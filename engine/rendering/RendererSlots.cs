@@ -1,8 +1,8 @@
 namespace Overtime.Engine;
 
 /// <summary>
-/// What culling and sorting read of each listed renderer, packed side by side in the list's order: its world bounds, its
-/// draw key and whether a camera saw it. A frame's culling walks these arrays front to back instead of visiting several
+/// What culling, sorting and drawing read of each listed renderer, packed side by side in the list's order: its world
+/// bounds, its draw key, whether a camera saw it and its draw placement. A frame's culling walks these arrays front to back instead of visiting several
 /// objects per renderer; the rendering system writes a slot only when its renderer moved, changed its picture or its
 /// place in the order.
 /// </summary>
@@ -11,6 +11,7 @@ internal sealed class RendererSlots
     private WorldRect[] _bounds = new WorldRect[64];
     private ulong[] _keys = new ulong[64];
     private bool[] _seen = new bool[64];
+    private DrawPlacement[] _placements = new DrawPlacement[64];
 
     public int Count { get; private set; }
 
@@ -20,6 +21,8 @@ internal sealed class RendererSlots
 
     public Span<bool> Seen => _seen.AsSpan(0, Count);
 
+    public ReadOnlySpan<DrawPlacement> Placements => _placements.AsSpan(0, Count);
+
     /// <summary>Adds a slot at the end (its bounds to be written before the next cull).</summary>
     public void Add(ulong key)
     {
@@ -28,10 +31,12 @@ internal sealed class RendererSlots
             Array.Resize(ref _bounds, Count * 2);
             Array.Resize(ref _keys, Count * 2);
             Array.Resize(ref _seen, Count * 2);
+            Array.Resize(ref _placements, Count * 2);
         }
         _bounds[Count] = default;
         _keys[Count] = key;
         _seen[Count] = false;
+        _placements[Count] = default;
         Count++;
     }
 
@@ -42,9 +47,13 @@ internal sealed class RendererSlots
         _bounds[index] = _bounds[last];
         _keys[index] = _keys[last];
         _seen[index] = _seen[last];
+        _placements[index] = _placements[last];
     }
 
     public void SetBounds(int index, WorldRect bounds) => _bounds[index] = bounds;
+
+    /// <summary>The slot's draw placement, to be updated where it lies.</summary>
+    public ref DrawPlacement PlacementAt(int index) => ref _placements[index];
 
     public void SetKey(int index, ulong key) => _keys[index] = key;
 }

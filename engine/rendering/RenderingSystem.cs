@@ -19,6 +19,7 @@ public sealed class RenderingSystem : EngineSystem
     private readonly List<RendererListing> _stale = [];
     private int _unpacked;
     private Renderer[] _visible = new Renderer[64];
+    private DrawPlacement[] _visiblePlacements = new DrawPlacement[64];
     private ulong[] _visibleKeys = new ulong[64];
     private int[] _visibleIndices = new int[64];
     private ulong[] _sortScratchKeys = [];
@@ -78,7 +79,8 @@ public sealed class RenderingSystem : EngineSystem
 
     /// <summary>
     /// The renderers that <paramref name="camera"/> sees, by sorting layer, then sorting order, then the order they were enabled in.
-    /// The span is valid until the next call; reading it allocates nothing.
+    /// The span is valid until the next call; reading it allocates nothing. <see cref="VisiblePlacements"/> holds their
+    /// draw placements in the same order.
     /// </summary>
     public ReadOnlySpan<Renderer> CollectVisible(Camera camera)
     {
@@ -102,6 +104,7 @@ public sealed class RenderingSystem : EngineSystem
         if (_visible.Length < count)
         {
             Array.Resize(ref _visible, _visibleKeys.Length);
+            Array.Resize(ref _visiblePlacements, _visibleKeys.Length);
         }
         var packed = _unpacked == 0;
         if (packed && !InOrder(_visibleKeys.AsSpan(0, count)))
@@ -118,13 +121,20 @@ public sealed class RenderingSystem : EngineSystem
         var visible = _visible.AsSpan(0, count);
         var renderers = CollectionsMarshal.AsSpan(_renderers);
         var indices = _visibleIndices.AsSpan(0, count);
+        var placements = _slots.Placements;
+        var visiblePlacements = _visiblePlacements.AsSpan(0, count);
         for (var k = 0; k < visible.Length; k++)
         {
             visible[k] = renderers[indices[k]];
+            visiblePlacements[k] = placements[indices[k]];
         }
         if (!packed)
         {
             Array.Sort(_visible, 0, count, DrawOrderComparer.Instance);
+            for (var k = 0; k < visible.Length; k++)
+            {
+                visiblePlacements[k] = placements[visible[k].Listing.Index];
+            }
         }
         // Let go of renderers listed last time and not now, so a destroyed object is not kept alive here.
         if (count < _visibleCount)
@@ -134,6 +144,12 @@ public sealed class RenderingSystem : EngineSystem
         _visibleCount = count;
         return _visible.AsSpan(0, count);
     }
+
+    /// <summary>
+    /// The draw placements of the last <see cref="CollectVisible"/>'s renderers, one for one: read from packed copies kept
+    /// with the bounds, so a drawer need not visit every renderer's transform. Valid until the next call.
+    /// </summary>
+    public ReadOnlySpan<DrawPlacement> VisiblePlacements => _visiblePlacements.AsSpan(0, _visibleCount);
 
     /// <summary>A crowd enabled in one go, on one layer and order, is listed in drawing order already.</summary>
     private static bool InOrder(ReadOnlySpan<ulong> keys)
@@ -198,7 +214,7 @@ public sealed class RenderingSystem : EngineSystem
         _lostSight.Clear();
     }
 
-    /// <summary>Writes the packed bounds of every renderer that moved or changed its picture since the last cull.</summary>
+    /// <summary>Writes the packed bounds and placement of every renderer that moved or changed its picture since the last cull.</summary>
     private void RefreshStaleBounds()
     {
         foreach (var listing in _stale)
@@ -206,7 +222,8 @@ public sealed class RenderingSystem : EngineSystem
             listing.Stale = false;
             if (listing.System == this)
             {
-                _slots.SetBounds(listing.Index, listing.Owner.Bounds);
+                listing.Owner.Refresh(listing.Transform!, out var bounds, ref _slots.PlacementAt(listing.Index));
+                _slots.SetBounds(listing.Index, bounds);
             }
         }
         _stale.Clear();
@@ -264,13 +281,16 @@ public sealed class RenderingSystem : EngineSystem
                 RenumberRenderers();
             }
             listing.Sequence = ++_rendererSequence;
+            // The new slot holds no placement yet: the first refresh works everything out.
+            listing.TurnedAxesVersion = -1;
             listing.Index = _renderers.Count;
             listing.System = this;
             _renderers.Add(r);
             _slots.Add(0);
             OrderChanged(listing);
             MarkStale(listing);
-            r.Transform.AddRendererListing(listing);
+            listing.Transform = r.Transform;
+            listing.Transform.AddRendererListing(listing);
         }
     }
 
@@ -286,7 +306,8 @@ public sealed class RenderingSystem : EngineSystem
         last.Listing.Index = listing.Index;
         _renderers.RemoveAt(_renderers.Count - 1);
         _slots.RemoveAt(listing.Index);
-        r.Transform.RemoveRendererListing(listing);
+        listing.Transform!.RemoveRendererListing(listing);
+        listing.Transform = null;
         if (!listing.Packed)
         {
             _unpacked--;

@@ -29,6 +29,8 @@ public sealed class Sprite : Asset
         Pixels = pixels;
         Pivot = pivot;
         PixelsPerUnit = pixelsPerUnit;
+        WorldSize = new Vector2(width / pixelsPerUnit, height / pixelsPerUnit);
+        LocalMin = -pivot * WorldSize;
     }
 
     /// <summary>Width in pixels.</summary>
@@ -47,10 +49,10 @@ public sealed class Sprite : Asset
     public byte[] Pixels { get; }
 
     /// <summary>Size in world units at scale 1.</summary>
-    public Vector2 WorldSize => new(Width / PixelsPerUnit, Height / PixelsPerUnit);
+    public Vector2 WorldSize { get; }
 
     /// <summary>The rectangle the sprite covers around its object's position at scale 1 (min corner, size), in world units.</summary>
-    public Vector2 LocalMin => -Pivot * WorldSize;
+    public Vector2 LocalMin { get; }
 
     /// <summary>The colour of pixel (x, y), with (0, 0) the top-left pixel.</summary>
     public Color GetPixel(int x, int y)

@@ -245,7 +245,7 @@ public sealed class CullingTests
             switch (random.Next(10))
             {
                 case 0: blob.Transform.Position = Anywhere(); break;
-                case 1: parents[random.Next(parents.Length)].Transform.Position = Anywhere() * 0.5f; break;
+                case 1: MoveOrScale(parents[random.Next(parents.Length)].Transform, random); break;
                 case 2: blob.Transform.SetParent(random.Next(3) == 0 ? null : parents[random.Next(parents.Length)].Transform); break;
                 case 3: blob.Transform.LocalEulerAngles = new Vector3(0, random.Next(2) * 180, random.Next(360)); break;
                 case 4: blob.Sprite = blob.Sprite == small ? wide : small; break;
@@ -266,6 +266,32 @@ public sealed class CullingTests
                 Assert.All(rendering.Renderers, r => Assert.Equal(r.Bounds.Overlaps(view), r.IsVisible));
             }
             Assert.Equal(Expected(rendering), Drawn(rendering));
+            AssertPlacementsAsWorkedOutAgain(rendering);
+        }
+    }
+
+    /// <summary>Parents mostly slide (what the packed copies shortcut); now and then one is scaled or mirrored.</summary>
+    private static void MoveOrScale(Transform parent, Random random)
+    {
+        if (random.Next(4) == 0)
+        {
+            parent.LocalScale = new Vector3(random.Next(2) == 0 ? 1 : -1, 0.5f + random.NextSingle(), 1);
+        }
+        else
+        {
+            parent.Position = new Vector3(random.NextSingle() * 20 - 10, random.NextSingle() * 12 - 6, 0);
+        }
+    }
+
+    /// <summary>The drawer's packed placements are, to the bit, what each renderer's world matrix gives now.</summary>
+    private static void AssertPlacementsAsWorkedOutAgain(RenderingSystem rendering)
+    {
+        var visible = rendering.CollectVisible(rendering.MainCamera!).ToArray();
+        var placements = rendering.VisiblePlacements.ToArray();
+        Assert.Equal(visible.Length, placements.Length);
+        for (var i = 0; i < visible.Length; i++)
+        {
+            Assert.Equal(DrawPlacement.Of(visible[i].WorldMatrix), placements[i]);
         }
     }
 }
