@@ -73,20 +73,18 @@ public abstract class Renderer : Component
     /// slid since (the same turn and scale to the bit, the same local rectangle) moves what it had: the same bits as
     /// working both out again.
     /// </summary>
-    internal void Refresh(Transform transform, out WorldRect bounds, ref DrawPlacement placement)
+    internal void Refresh(Transform transform, ref TurnedShape turned, ref DrawPlacement placement, out WorldRect bounds)
     {
         GetLocalRect(out var min, out var size);
-        var listing = Listing;
         var axes = transform.AxesVersion;
-        if (axes != listing.TurnedAxesVersion || min != listing.TurnedMin || size != listing.TurnedSize)
+        if (axes != turned.AxesVersion || min != turned.LocalMin || size != turned.LocalSize)
         {
             var matrix = transform.PlanarMatrix;
-            listing.TurnedRect = WorldRect.Turned(matrix, min, size);
-            (listing.TurnedAxesVersion, listing.TurnedMin, listing.TurnedSize) = (axes, min, size);
+            turned = new TurnedShape { Rect = WorldRect.Turned(matrix, min, size), AxesVersion = axes, LocalMin = min, LocalSize = size };
             placement = DrawPlacement.Of(matrix);
         }
         var position = transform.PlanarPosition;
-        bounds = listing.TurnedRect.MovedBy(position);
+        bounds = turned.Rect.MovedBy(position);
         placement = placement with { Position = position };
     }
 

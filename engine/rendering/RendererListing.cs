@@ -12,9 +12,6 @@ internal sealed class RendererListing
 
     public Renderer Owner { get; }
 
-    /// <summary>The owner's transform, kept while listed so a refresh goes to it without passing through the object.</summary>
-    public Transform? Transform { get; set; }
-
     /// <summary>The system that lists the renderer; null while unlisted.</summary>
     public RenderingSystem? System { get; set; }
 
@@ -24,25 +21,9 @@ internal sealed class RendererListing
 
     public bool Visible { get; set; }
 
-    /// <summary>True while the system's copy of the bounds may be out of date (queued for a refresh).</summary>
-    public bool Stale { get; set; }
-
     /// <summary>False when the sorting layer or order is beyond a packed draw key.</summary>
     public bool Packed { get; set; } = true;
 
     /// <summary>The next listed renderer on the same transform (an object may carry more than one).</summary>
     public RendererListing? NextOnTransform { get; set; }
-
-    /// <summary>
-    /// The local rectangle carried through the transform's turn and scale alone (<see cref="WorldRect.Turned"/>), with the
-    /// transform's axes version and the rectangle it came from: while neither changed, the bounds are this moved to the
-    /// world position and the packed draw placement keeps its rotation and scale. A new listing starts without one.
-    /// </summary>
-    public WorldRect TurnedRect { get; set; }
-
-    public long TurnedAxesVersion { get; set; } = -1;
-
-    public Vector2 TurnedMin { get; set; }
-
-    public Vector2 TurnedSize { get; set; }
 }

@@ -1,10 +1,13 @@
+using System.Numerics;
+
 namespace Overtime.Engine;
 
 /// <summary>
-/// What culling, sorting and drawing read of each listed renderer, packed side by side in the list's order: its world
-/// bounds, its draw key, whether a camera saw it and its draw placement. A frame's culling walks these arrays front to back instead of visiting several
-/// objects per renderer; the rendering system writes a slot only when its renderer moved, changed its picture or its
-/// place in the order.
+/// What culling, sorting, drawing and the bounds refresh read of each listed renderer, packed side by side in the list's
+/// order: its world bounds, draw key, whether a camera saw it, its draw placement, whether it waits for a refresh, its
+/// transform and its turned rectangle. A frame's culling walks these arrays front to back instead of visiting several
+/// objects per renderer; a move marks a slot with one write; the rendering system writes a slot's values only when its
+/// renderer moved, changed its picture or its place in the order.
 /// </summary>
 internal sealed class RendererSlots
 {
@@ -12,8 +15,14 @@ internal sealed class RendererSlots
     private ulong[] _keys = new ulong[64];
     private bool[] _seen = new bool[64];
     private DrawPlacement[] _placements = new DrawPlacement[64];
+    private bool[] _stale = new bool[64];
+    private Transform?[] _transforms = new Transform?[64];
+    private TurnedShape[] _turned = new TurnedShape[64];
 
     public int Count { get; private set; }
+
+    /// <summary>How many slots wait for a refresh: none, and the refresh skips its scan.</summary>
+    public int StaleCount { get; private set; }
 
     public ReadOnlySpan<WorldRect> Bounds => _bounds.AsSpan(0, Count);
 
@@ -23,37 +32,89 @@ internal sealed class RendererSlots
 
     public ReadOnlySpan<DrawPlacement> Placements => _placements.AsSpan(0, Count);
 
-    /// <summary>Adds a slot at the end (its bounds to be written before the next cull).</summary>
-    public void Add(ulong key)
+    public ReadOnlySpan<bool> Stale => _stale.AsSpan(0, Count);
+
+    public ReadOnlySpan<Transform?> Transforms => _transforms.AsSpan(0, Count);
+
+    /// <summary>Adds a slot at the end for a renderer on <paramref name="transform"/>, waiting for its first refresh.</summary>
+    public void Add(ulong key, Transform transform)
     {
         if (Count == _bounds.Length)
         {
-            Array.Resize(ref _bounds, Count * 2);
-            Array.Resize(ref _keys, Count * 2);
-            Array.Resize(ref _seen, Count * 2);
-            Array.Resize(ref _placements, Count * 2);
+            var size = Count * 2;
+            Array.Resize(ref _bounds, size);
+            Array.Resize(ref _keys, size);
+            Array.Resize(ref _seen, size);
+            Array.Resize(ref _placements, size);
+            Array.Resize(ref _stale, size);
+            Array.Resize(ref _transforms, size);
+            Array.Resize(ref _turned, size);
         }
-        _bounds[Count] = default;
-        _keys[Count] = key;
-        _seen[Count] = false;
-        _placements[Count] = default;
-        Count++;
+        var i = Count++;
+        _bounds[i] = default;
+        _keys[i] = key;
+        _seen[i] = false;
+        _placements[i] = default;
+        _stale[i] = false;
+        _transforms[i] = transform;
+        _turned[i] = TurnedShape.None;
+        MarkStale(i);
     }
 
     /// <summary>Removes slot <paramref name="index"/> by moving the last one into it, as the renderer list does.</summary>
     public void RemoveAt(int index)
     {
+        if (_stale[index])
+        {
+            StaleCount--;
+        }
         var last = --Count;
         _bounds[index] = _bounds[last];
         _keys[index] = _keys[last];
         _seen[index] = _seen[last];
         _placements[index] = _placements[last];
+        _stale[index] = _stale[last];
+        _transforms[index] = _transforms[last];
+        _turned[index] = _turned[last];
+        // No reference left behind in the slot past the end.
+        _transforms[last] = null;
     }
 
-    public void SetBounds(int index, WorldRect bounds) => _bounds[index] = bounds;
+    public void MarkStale(int index)
+    {
+        if (!_stale[index])
+        {
+            _stale[index] = true;
+            StaleCount++;
+        }
+    }
 
-    /// <summary>The slot's draw placement, to be updated where it lies.</summary>
+    /// <summary>Writes a refreshed slot's bounds; its placement and turned rectangle were updated where they lie.</summary>
+    public void Refreshed(int index, WorldRect bounds)
+    {
+        _bounds[index] = bounds;
+        _stale[index] = false;
+        StaleCount--;
+    }
+
     public ref DrawPlacement PlacementAt(int index) => ref _placements[index];
 
+    public ref TurnedShape TurnedAt(int index) => ref _turned[index];
+
     public void SetKey(int index, ulong key) => _keys[index] = key;
+}
+
+/// <summary>
+/// A renderer's local rectangle carried through its transform's turn and scale alone (<see cref="WorldRect.Turned"/>),
+/// with the transform's axes version and the rectangle it came from: while neither changed, the bounds are this moved
+/// to the world position and the draw placement keeps its rotation and scale.
+/// </summary>
+internal struct TurnedShape
+{
+    public static readonly TurnedShape None = new() { AxesVersion = -1 };
+
+    public WorldRect Rect;
+    public long AxesVersion;
+    public Vector2 LocalMin;
+    public Vector2 LocalSize;
 }

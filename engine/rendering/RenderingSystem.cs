@@ -16,7 +16,6 @@ public sealed class RenderingSystem : EngineSystem
     private readonly List<Camera> _cameras = [];
     private readonly List<VirtualCamera> _virtualCameras = [];
     private readonly RendererSlots _slots = new();
-    private readonly List<RendererListing> _stale = [];
     private int _unpacked;
     private Renderer[] _visible = new Renderer[64];
     private DrawPlacement[] _visiblePlacements = new DrawPlacement[64];
@@ -217,27 +216,28 @@ public sealed class RenderingSystem : EngineSystem
     /// <summary>Writes the packed bounds and placement of every renderer that moved or changed its picture since the last cull.</summary>
     private void RefreshStaleBounds()
     {
-        foreach (var listing in _stale)
+        if (_slots.StaleCount == 0)
         {
-            listing.Stale = false;
-            if (listing.System == this)
-            {
-                listing.Owner.Refresh(listing.Transform!, out var bounds, ref _slots.PlacementAt(listing.Index));
-                _slots.SetBounds(listing.Index, bounds);
-            }
+            return;
         }
-        _stale.Clear();
+        var stale = _slots.Stale;
+        var transforms = _slots.Transforms;
+        var renderers = CollectionsMarshal.AsSpan(_renderers);
+        for (var i = stale.IndexOf(true); i >= 0 && i < stale.Length; i = NextStale(stale, i + 1))
+        {
+            renderers[i].Refresh(transforms[i]!, ref _slots.TurnedAt(i), ref _slots.PlacementAt(i), out var bounds);
+            _slots.Refreshed(i, bounds);
+        }
+    }
+
+    private static int NextStale(ReadOnlySpan<bool> stale, int from)
+    {
+        var next = stale[from..].IndexOf(true);
+        return next < 0 ? -1 : from + next;
     }
 
     /// <summary>Queues a listed renderer's bounds for a refresh before the next cull.</summary>
-    internal void MarkStale(RendererListing listing)
-    {
-        if (!listing.Stale)
-        {
-            listing.Stale = true;
-            _stale.Add(listing);
-        }
-    }
+    internal void MarkStale(RendererListing listing) => _slots.MarkStale(listing.Index);
 
     /// <summary>Packs a listed renderer's draw key again after its layer, order or enabling sequence changed.</summary>
     internal void OrderChanged(RendererListing listing)
@@ -281,16 +281,12 @@ public sealed class RenderingSystem : EngineSystem
                 RenumberRenderers();
             }
             listing.Sequence = ++_rendererSequence;
-            // The new slot holds no placement yet: the first refresh works everything out.
-            listing.TurnedAxesVersion = -1;
             listing.Index = _renderers.Count;
             listing.System = this;
             _renderers.Add(r);
-            _slots.Add(0);
+            _slots.Add(0, r.Transform);
             OrderChanged(listing);
-            MarkStale(listing);
-            listing.Transform = r.Transform;
-            listing.Transform.AddRendererListing(listing);
+            r.Transform.AddRendererListing(listing);
         }
     }
 
@@ -306,15 +302,12 @@ public sealed class RenderingSystem : EngineSystem
         last.Listing.Index = listing.Index;
         _renderers.RemoveAt(_renderers.Count - 1);
         _slots.RemoveAt(listing.Index);
-        listing.Transform!.RemoveRendererListing(listing);
-        listing.Transform = null;
+        r.Transform.RemoveRendererListing(listing);
         if (!listing.Packed)
         {
             _unpacked--;
             listing.Packed = true;
         }
-        // A queued refresh is skipped once unlisted; listed again, the renderer is queued afresh.
-        listing.Stale = false;
         listing.System = null;
         listing.Index = -1;
         listing.Visible = false;
