@@ -40,7 +40,10 @@ public sealed partial class DesktopHost : IDisposable
 
     public GameRuntime Runtime { get; private set; } = null!;
 
-    /// <summary>Frames drawn and the CPU time they took (engine frame plus drawing, without the wait for the next frame).</summary>
+    /// <summary>
+    /// Frames drawn and the CPU time they took (engine frame plus drawing, without the wait for the next frame nor the
+    /// writing of a screenshot).
+    /// </summary>
     public long FramesDrawn { get; private set; }
 
     public double CpuMilliseconds => _cpu.Elapsed.TotalMilliseconds;
@@ -107,6 +110,9 @@ public sealed partial class DesktopHost : IDisposable
                 _drawBytes += GC.GetAllocatedBytesForCurrentThread() - before;
             }
             _cpu.Stop();
+            // A screenshot asked for is read from the finished frame and written to a file: not part of drawing it, and
+            // counted in, one PNG written would be spread over every frame's time and allocations.
+            _capture?.SavePending();
             RL.EndDrawing();
             FramesDrawn++;
             if (FramesDrawn == 1)
@@ -223,7 +229,6 @@ public sealed partial class DesktopHost : IDisposable
             RL.DrawTexturePro(texture, new Rectangle(0, 0, _world.Width, -_world.Height), _viewport, System.Numerics.Vector2.Zero, 0, Raylib_cs.Color.White);
         }
         _ui.Draw(Runtime.Ui, _viewport);
-        _capture?.SavePending();
     }
 
     public void Dispose()

@@ -100,6 +100,22 @@ public sealed class WindowTests : IDisposable
             AssertNear(Background, RL.GetImageColor(image, 200, 100));
         });
 
+    /// <summary>The summary's figures are the frames' own: the final screenshot written to its file is not among them.</summary>
+    [SkippableFact]
+    public void DrawingAStillSceneAllocatesNothingAFrameScreenshotAside()
+    {
+        Skip.If(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "No display to open a window on.");
+        var shot = Path.Combine(_folder, "still.png");
+
+        // Past the first second, when the summary starts counting.
+        var (code, output) = AppProcess.Run(["--screenshot", shot, "--scene", "WindowCheck", "--seconds", "1.6",
+            "--content", Path.Combine(_folder, "content"), "--prefs", Path.Combine(_folder, "prefs.json")]);
+
+        Assert.True(code == 0, output);
+        Assert.True(File.Exists(shot), output);
+        Assert.Matches(@"drawBytesPerFrame=0(\s|$)", output);
+    }
+
     [SkippableFact]
     public void APortraitRequestTurnsTheWindowAndKeepsItsScale() =>
         WithScreenshot("PortraitCheck", [], image =>
