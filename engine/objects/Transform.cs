@@ -366,7 +366,19 @@ public sealed class Transform : Component
         {
             for (var i = 0; i < children.Count; i++)
             {
-                children[i].NotifyMoved();
+                var child = children[i];
+                // A crowd's members are mostly leaves nobody listens to: only their renderers need telling.
+                if (child._children is null && child.Moved is null)
+                {
+                    if (child._worldFresh)
+                    {
+                        child.BecomeStale();
+                    }
+                }
+                else
+                {
+                    child.NotifyMoved();
+                }
             }
         }
     }
