@@ -5,7 +5,7 @@
 # Drawn by the game (a scene written into a copy of the content) and by bench/RawRaylib, uncapped for the CPU
 # per frame and capped at 60 for the frame rate; then the launch to the first frame shown, the game's menu against a
 # bare raylib window, alternating, LAUNCHES times each (default 10). Usage: bench/side-by-side.sh [SECONDS] [COUNTS...]
-# (default 5 s; 1000 5000 20000)
+# (default 5 s; 1000 5000 20000). ROUNDS (default 3) sets how many times each count is measured uncapped.
 set -euo pipefail
 cd "$(dirname "$0")/.."
 export MSBUILDDISABLENODEREUSE=1 DOTNET_CLI_USE_MSBUILD_SERVER=0 DOTNET_NOLOGO=1
@@ -53,18 +53,26 @@ PY
 run() { xvfb-run -a -s "-screen 0 1280x720x24" "$@"; }
 field() { grep -o "$1=[0-9.]*" | head -1 | cut -d= -f2; }
 
-printf '| Sprites | Overtime CPU ms/frame | raw CPU ms/frame | CPU ratio | fps capped at 60 (Overtime / raw) |\n|---|---|---|---|---|\n'
+# Each count is measured ROUNDS times (default 3), the game and raw alternating, so a burst of load on a shared machine
+# falls on both; the table gives every round and the median of the ratios.
+rounds=${ROUNDS:-3}
+median() { tr ' ' '\n' | grep . | sort -g | awk '{a[NR]=$1} END {print (NR % 2) ? a[(NR+1)/2] : (a[NR/2] + a[NR/2+1]) / 2}'; }
+printf '| Sprites | Overtime CPU ms/frame | raw CPU ms/frame | CPU ratio (median) | fps capped at 60 (Overtime / raw) |\n|---|---|---|---|---|\n'
 for n in "${counts[@]}"; do
-  scene "$n" 0 > "$work/content/scenes/SideBySide.yaml"
-  game=$(run "$work/game/Overtime" --content "$work/content" --prefs "$work/prefs.json" --scene SideBySide \
-    --screenshot "$work/shot.png" --seconds "$seconds")
-  raw=$(run "$work/raw/RawRaylib" --sprites "$n" --seconds "$seconds" --sprite content/sprites/FlagCloth1.yaml)
+  gs=""; rs=""; ratios=""
+  for round in $(seq 1 "$rounds"); do
+    scene "$n" 0 > "$work/content/scenes/SideBySide.yaml"
+    game=$(run "$work/game/Overtime" --content "$work/content" --prefs "$work/prefs.json" --scene SideBySide \
+      --screenshot "$work/shot.png" --seconds "$seconds")
+    raw=$(run "$work/raw/RawRaylib" --sprites "$n" --seconds "$seconds" --sprite content/sprites/FlagCloth1.yaml)
+    g=$(echo "$game" | field cpuMsPerFrame); r=$(echo "$raw" | field cpuMsPerFrame)
+    gs="$gs $g"; rs="$rs $r"; ratios="$ratios $(printf '%.2f' "$(echo "$g / $r" | bc -l)")"
+  done
   scene "$n" 60 > "$work/content/scenes/SideBySide.yaml"
   gameCapped=$(run "$work/game/Overtime" --content "$work/content" --prefs "$work/prefs.json" --scene SideBySide \
     --screenshot "$work/shot.png" --seconds "$seconds")
   rawCapped=$(run "$work/raw/RawRaylib" --sprites "$n" --seconds "$seconds" --cap --sprite content/sprites/FlagCloth1.yaml)
-  g=$(echo "$game" | field cpuMsPerFrame); r=$(echo "$raw" | field cpuMsPerFrame)
-  printf '| %s | %s | %s | %.2f | %s / %s |\n' "$n" "$g" "$r" "$(echo "$g / $r" | bc -l)" \
+  printf '| %s | %s | %s | %s (%s) | %s / %s |\n' "$n" "${gs# }" "${rs# }" "${ratios# }" "$(echo "$ratios" | median)" \
     "$(echo "$gameCapped" | field fps)" "$(echo "$rawCapped" | field fps)"
 done
 
