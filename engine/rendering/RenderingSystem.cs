@@ -221,13 +221,21 @@ public sealed class RenderingSystem : EngineSystem
             return;
         }
         var stale = _slots.Stale;
-        var transforms = _slots.Transforms;
-        var renderers = CollectionsMarshal.AsSpan(_renderers);
-        for (var i = stale.IndexOf(true); i >= 0 && i < stale.Length; i = NextStale(stale, i + 1))
+        // A few marked among many are found by a vectorised search; a crowd that all moved is simply walked.
+        var sparse = _slots.StaleCount * 8 < stale.Length;
+        for (var i = sparse ? stale.IndexOf(true) : 0; i >= 0 && i < stale.Length; i = sparse ? NextStale(stale, i + 1) : i + 1)
         {
-            renderers[i].Refresh(transforms[i]!, ref _slots.TurnedAt(i), ref _slots.PlacementAt(i), out var bounds);
-            _slots.Refreshed(i, bounds);
+            if (stale[i])
+            {
+                RefreshSlot(i);
+            }
         }
+    }
+
+    private void RefreshSlot(int i)
+    {
+        _renderers[i].Refresh(_slots.Transforms[i]!, ref _slots.TurnedAt(i), ref _slots.PlacementAt(i), out var bounds);
+        _slots.Refreshed(i, bounds);
     }
 
     private static int NextStale(ReadOnlySpan<bool> stale, int from)
