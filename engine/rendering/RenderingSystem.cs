@@ -222,8 +222,15 @@ public sealed class RenderingSystem : EngineSystem
         }
         var stale = _slots.Stale;
         // A few marked among many are found by a vectorised search; a crowd that all moved is simply walked.
-        var sparse = _slots.StaleCount * 8 < stale.Length;
-        for (var i = sparse ? stale.IndexOf(true) : 0; i >= 0 && i < stale.Length; i = sparse ? NextStale(stale, i + 1) : i + 1)
+        if (_slots.StaleCount * 8 < stale.Length)
+        {
+            for (var i = stale.IndexOf(true); i >= 0; i = NextStale(stale, i + 1))
+            {
+                RefreshSlot(i);
+            }
+            return;
+        }
+        for (var i = 0; i < stale.Length; i++)
         {
             if (stale[i])
             {
