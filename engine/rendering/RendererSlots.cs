@@ -4,7 +4,7 @@ namespace Overtime.Engine;
 /// What culling and sorting read of each listed renderer, packed side by side in the list's order: its world bounds, its
 /// draw key and whether a camera saw it. A frame's culling walks these arrays front to back instead of visiting several
 /// objects per renderer; the rendering system writes a slot only when its renderer moved, changed its picture or its
-/// place in the order.
+/// place in the order. It tells the kept drawing order of every slot that moves, goes or changes its key.
 /// </summary>
 internal sealed class RendererSlots
 {
@@ -20,6 +20,9 @@ internal sealed class RendererSlots
 
     public Span<bool> Seen => _seen.AsSpan(0, Count);
 
+    /// <summary>The order the last visible list was drawn in, which the next is made from.</summary>
+    public KeptDrawOrder Order { get; } = new();
+
     /// <summary>Adds a slot at the end (its bounds to be written before the next cull).</summary>
     public void Add(ulong key)
     {
@@ -32,6 +35,7 @@ internal sealed class RendererSlots
         _bounds[Count] = default;
         _keys[Count] = key;
         _seen[Count] = false;
+        Order.SlotAdded(Count);
         Count++;
     }
 
@@ -42,9 +46,17 @@ internal sealed class RendererSlots
         _bounds[index] = _bounds[last];
         _keys[index] = _keys[last];
         _seen[index] = _seen[last];
+        Order.SlotRemoved(index, last);
     }
 
     public void SetBounds(int index, WorldRect bounds) => _bounds[index] = bounds;
 
-    public void SetKey(int index, ulong key) => _keys[index] = key;
+    public void SetKey(int index, ulong key)
+    {
+        if (_keys[index] != key)
+        {
+            _keys[index] = key;
+            Order.KeyChanged(index);
+        }
+    }
 }
