@@ -320,8 +320,16 @@ public sealed class CullingTests
             Make();
         }
 
+        // A layer past what a packed key holds is put back after a few frames, so the rest are made from the kept order.
+        SpriteRenderer? beyond = null;
+        var beyondUntil = 0;
         for (var frame = 0; frame < 300; frame++)
         {
+            if (beyond is not null && frame >= beyondUntil)
+            {
+                beyond.SortingLayer = 0;
+                beyond = null;
+            }
             var at = main.Transform.Position;
             var step = new Vector3(random.NextSingle() - 0.5f, random.NextSingle() - 0.5f, 0);
             // A jump to the far side shows a view sharing nothing with the last.
@@ -342,7 +350,11 @@ public sealed class CullingTests
                         blobs.Remove(blob);
                         break;
                     case 6: Make(); break;
-                    case 7: blob.SortingLayer = random.Next(20) == 0 ? 40_000 : 0; break;
+                    case 7 when beyond is null && frame % 3 == 0:
+                        blob.SortingLayer = 40_000;
+                        beyond = blob;
+                        beyondUntil = frame + 3;
+                        break;
                     default: host.Step(); break;
                 }
             }
