@@ -8,6 +8,9 @@ namespace Overtime.Bench;
 /// The drawer's sorted list of visible renderers at 1 000, 10 000 and 100 000 sprites (about half inside the view, ten
 /// orders in three layers), against the floor it is held to — sorting the same packed keys, already made, with their
 /// places (no culling, no gathering) — and the plain comparison sort of the same renderers that the list used to be.
+/// The list is made from the last call's order, so it is measured three ways: with nothing changed between calls, with
+/// the camera panning half a unit every call (a quick scroll: renderers come into and go out of view each call), and
+/// with the camera jumping between two views that share nothing, so every call sorts all it sees.
 /// </summary>
 [MemoryDiagnoser]
 public class VisibleListBenchmark
@@ -21,6 +24,14 @@ public class VisibleListBenchmark
     private ulong[] _scratchKeys = null!;
     private int[] _scratchIndices = null!;
     private readonly List<Renderer> _compared = [];
+    private float _pan = PanStep;
+
+    // Half a unit a call: 30 units a second at 60 frames, the crowd 36 units wide.
+    private const float PanStep = 0.5f;
+    private const float PanReach = 4;
+
+    // Views centred here cover x −17.9…−0.1 and 0.1…17.9: nothing seen in one is seen in the other.
+    private const float JumpTo = 9;
 
     [Params(1_000, 10_000, 100_000)]
     public int Sprites { get; set; }
@@ -53,6 +64,25 @@ public class VisibleListBenchmark
 
     [Benchmark]
     public int CollectVisible() => _rendering.CollectVisible(_camera).Length;
+
+    [Benchmark]
+    public int CollectVisiblePanning()
+    {
+        var at = _camera.Transform.Position;
+        if (MathF.Abs(at.X + _pan) > PanReach)
+        {
+            _pan = -_pan;
+        }
+        _camera.Transform.Position = at + new Vector3(_pan, 0, 0);
+        return _rendering.CollectVisible(_camera).Length;
+    }
+
+    [Benchmark]
+    public int CollectVisibleAfterAJump()
+    {
+        _camera.Transform.Position = new Vector3(_camera.Transform.Position.X > 0 ? -JumpTo : JumpTo, 0, 0);
+        return _rendering.CollectVisible(_camera).Length;
+    }
 
     [Benchmark(Baseline = true)]
     public int PackedKeyFloor()

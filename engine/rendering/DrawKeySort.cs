@@ -4,7 +4,8 @@ namespace Overtime.Engine;
 /// Sorts draw keys with their places in the renderer list, lowest key first. A crowd's keys share most of their bits
 /// (a few layers and orders, sequences within a few thousand), so a byte-by-byte counting sort that skips the bytes all
 /// keys agree on does two or three passes where a comparison sort does log n; a short list is sorted by comparison.
-/// The keys are unique (they end in the enabling sequence), so every sort gives the one order.
+/// The keys are unique (they end in the enabling sequence), so every sort gives the one order. Keys already in order (a
+/// crowd enabled in one go on one layer and order) are left as they are.
 /// </summary>
 internal static class DrawKeySort
 {
@@ -21,6 +22,10 @@ internal static class DrawKeySort
     public static void Sort(Span<ulong> keys, Span<int> places, Span<ulong> scratchKeys, Span<int> scratchPlaces)
     {
         var n = keys.Length;
+        if (InOrder(keys))
+        {
+            return;
+        }
         if (n < CountingFrom)
         {
             keys.Sort(places);
@@ -70,6 +75,18 @@ internal static class DrawKeySort
             fromKeys.CopyTo(keys);
             fromPlaces.CopyTo(places);
         }
+    }
+
+    private static bool InOrder(ReadOnlySpan<ulong> keys)
+    {
+        for (var i = 1; i < keys.Length; i++)
+        {
+            if (keys[i] < keys[i - 1])
+            {
+                return false;
+            }
+        }
+        return true;
     }
 
     /// <summary>Turns counts per byte value into the first place each value's keys go.</summary>

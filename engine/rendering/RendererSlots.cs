@@ -7,7 +7,8 @@ namespace Overtime.Engine;
 /// order: its world bounds, draw key, whether a camera saw it, its draw placement, whether it waits for a refresh, its
 /// transform and its turned rectangle. A frame's culling walks these arrays front to back instead of visiting several
 /// objects per renderer; a move marks a slot with one write; the rendering system writes a slot's values only when its
-/// renderer moved, changed its picture or its place in the order.
+/// renderer moved, changed its picture or its place in the order. It tells the kept drawing order of every slot that
+/// moves, goes or changes its key.
 /// </summary>
 internal sealed class RendererSlots
 {
@@ -36,6 +37,9 @@ internal sealed class RendererSlots
 
     public ReadOnlySpan<Transform?> Transforms => _transforms.AsSpan(0, Count);
 
+    /// <summary>The order the last visible list was drawn in, which the next is made from.</summary>
+    public KeptDrawOrder Order { get; } = new();
+
     /// <summary>Adds a slot at the end for a renderer on <paramref name="transform"/>, waiting for its first refresh.</summary>
     public void Add(ulong key, Transform transform)
     {
@@ -50,7 +54,7 @@ internal sealed class RendererSlots
             Array.Resize(ref _transforms, size);
             Array.Resize(ref _turned, size);
         }
-        var i = Count++;
+        var i = Count;
         _bounds[i] = default;
         _keys[i] = key;
         _seen[i] = false;
@@ -58,6 +62,8 @@ internal sealed class RendererSlots
         _stale[i] = false;
         _transforms[i] = transform;
         _turned[i] = TurnedShape.None;
+        Order.SlotAdded(i);
+        Count++;
         MarkStale(i);
     }
 
@@ -78,6 +84,7 @@ internal sealed class RendererSlots
         _turned[index] = _turned[last];
         // No reference left behind in the slot past the end.
         _transforms[last] = null;
+        Order.SlotRemoved(index, last);
     }
 
     public void MarkStale(int index)
@@ -101,7 +108,14 @@ internal sealed class RendererSlots
 
     public ref TurnedShape TurnedAt(int index) => ref _turned[index];
 
-    public void SetKey(int index, ulong key) => _keys[index] = key;
+    public void SetKey(int index, ulong key)
+    {
+        if (_keys[index] != key)
+        {
+            _keys[index] = key;
+            Order.KeyChanged(index);
+        }
+    }
 }
 
 /// <summary>

@@ -21,8 +21,6 @@ public sealed class RenderingSystem : EngineSystem
     private DrawPlacement[] _visiblePlacements = new DrawPlacement[64];
     private ulong[] _visibleKeys = new ulong[64];
     private int[] _visibleIndices = new int[64];
-    private ulong[] _sortScratchKeys = [];
-    private int[] _sortScratchIndices = [];
     private int _visibleCount;
     private readonly List<Renderer> _lostSight = [];
     private WorldRect[] _views = new WorldRect[4];
@@ -106,15 +104,10 @@ public sealed class RenderingSystem : EngineSystem
             Array.Resize(ref _visiblePlacements, _visibleKeys.Length);
         }
         var packed = _unpacked == 0;
-        if (packed && !InOrder(_visibleKeys.AsSpan(0, count)))
+        if (packed)
         {
-            // Plain numbers with their places in the list: no comparer, and no references moved while sorting.
-            if (_sortScratchKeys.Length < count)
-            {
-                _sortScratchKeys = new ulong[_visibleKeys.Length];
-                _sortScratchIndices = new int[_visibleKeys.Length];
-            }
-            DrawKeySort.Sort(_visibleKeys.AsSpan(0, count), _visibleIndices.AsSpan(0, count), _sortScratchKeys, _sortScratchIndices);
+            // Plain numbers with their places in the list, made from the last list's order: only what came into view is sorted.
+            _slots.Order.Arrange(_visibleKeys.AsSpan(0, count), _visibleIndices.AsSpan(0, count));
         }
         // Through a span: the array's element type is checked once, not on every store.
         var visible = _visible.AsSpan(0, count);
@@ -149,19 +142,6 @@ public sealed class RenderingSystem : EngineSystem
     /// with the bounds, so a drawer need not visit every renderer's transform. Valid until the next call.
     /// </summary>
     public ReadOnlySpan<DrawPlacement> VisiblePlacements => _visiblePlacements.AsSpan(0, _visibleCount);
-
-    /// <summary>A crowd enabled in one go, on one layer and order, is listed in drawing order already.</summary>
-    private static bool InOrder(ReadOnlySpan<ulong> keys)
-    {
-        for (var i = 1; i < keys.Length; i++)
-        {
-            if (keys[i] < keys[i - 1])
-            {
-                return false;
-            }
-        }
-        return true;
-    }
 
     public override void RenderPhase()
     {

@@ -14,13 +14,17 @@ public sealed class CullingTests
     private static SpriteRenderer Blob(Scene scene, string name, Vector3 at, int layer = 0, int order = 0) =>
         VisibilityTests.Blob(scene, name, at, layer, order);
 
-    private static string[] Drawn(RenderingSystem rendering) =>
-        rendering.CollectVisible(rendering.MainCamera!).ToArray().Select(r => r.Name).ToArray();
+    private static string[] Drawn(RenderingSystem rendering) => Drawn(rendering, rendering.MainCamera!);
+
+    private static string[] Drawn(RenderingSystem rendering, Camera camera) =>
+        rendering.CollectVisible(camera).ToArray().Select(r => r.Name).ToArray();
+
+    private static string[] Expected(RenderingSystem rendering) => Expected(rendering, rendering.MainCamera!);
 
     /// <summary>The list as worked out from scratch: every listed renderer's own bounds against the view, then the order.</summary>
-    private static string[] Expected(RenderingSystem rendering)
+    private static string[] Expected(RenderingSystem rendering, Camera camera)
     {
-        var view = rendering.MainCamera!.ViewRect(rendering.ScreenSize);
+        var view = camera.ViewRect(rendering.ScreenSize);
         return rendering.Renderers.Where(r => r.Bounds.Overlaps(view))
             .OrderBy(r => r.SortingLayer).ThenBy(r => r.SortingOrder).ThenBy(r => r.Listing.Sequence)
             .Select(r => r.Name).ToArray();
@@ -191,6 +195,26 @@ public sealed class CullingTests
         Assert.False(blob.IsVisible);
     }
 
+    /// <summary>The last-listed renderer moves into the place a disabled one freed and keeps its place in the drawing order.</summary>
+    [Fact]
+    public void ARendererMovedIntoAFreedPlaceKeepsItsPlaceInTheOrder()
+    {
+        var (_, scene, rendering) = World();
+        var a = Blob(scene, "A", Vector3.Zero, order: 2);
+        Blob(scene, "B", Vector3.Zero, order: 0);
+        Blob(scene, "C", new Vector3(12, 0, 0), order: 1);
+        Blob(scene, "D", new Vector3(3, 0, 0), order: 1);
+        Assert.Equal(["B", "D", "A"], Drawn(rendering));
+
+        // D, listed last, takes the place A frees.
+        a.Enabled = false;
+        Assert.Equal(["B", "D"], Drawn(rendering));
+        rendering.MainCamera!.Transform.Position = new Vector3(6, 0, 0);
+        Assert.Equal(["B", "C", "D"], Drawn(rendering));
+        a.Enabled = true;
+        Assert.Equal(["B", "C", "D", "A"], Drawn(rendering));
+    }
+
     /// <summary>A renderer given a new layer or order after it was listed, also past what a packed key holds and back.</summary>
     [Theory]
     [InlineData(5, 0, "B C A", 0, 0, "A B C")]
@@ -292,6 +316,81 @@ public sealed class CullingTests
         for (var i = 0; i < visible.Length; i++)
         {
             Assert.Equal(DrawPlacement.Of(visible[i].WorldMatrix), placements[i]);
+        }
+    }
+
+    /// <summary>
+    /// Each list is made from the last one's order. Over many frames the camera pans and now and then jumps, so renderers
+    /// come into and go out of view, while renderers are made, destroyed, disabled, switched off with their object,
+    /// re-layered (also past what a packed key holds) and re-ordered, and a second camera is asked in between; every
+    /// list is still the one worked out from scratch.
+    /// </summary>
+    [Theory]
+    [InlineData(11, 300)]
+    [InlineData(12, 300)]
+    // Enough coming into view at a jump to be sorted by counting.
+    [InlineData(13, 8000)]
+    public void TheListMatchesOneWorkedOutFromScratchAsTheCameraPans(int seed, int count)
+    {
+        var (host, scene, rendering) = World();
+        var main = rendering.MainCamera!;
+        var other = scene.CreateObject("Other Camera").AddComponent<Camera>();
+        other.OrthographicSize = 3;
+        var random = new Random(seed);
+        var blobs = new List<SpriteRenderer>();
+        var made = 0;
+        Vector3 Anywhere() => new(random.NextSingle() * 40 - 20, random.NextSingle() * 24 - 12, 0);
+        void Make() => blobs.Add(Blob(scene, $"Blob {made++}", Anywhere(), random.Next(3) - 1, random.Next(4)));
+        for (var i = 0; i < count; i++)
+        {
+            Make();
+        }
+
+        // A layer past what a packed key holds is put back after a few frames, so the rest are made from the kept order.
+        SpriteRenderer? beyond = null;
+        var beyondUntil = 0;
+        for (var frame = 0; frame < 300; frame++)
+        {
+            if (beyond is not null && frame >= beyondUntil)
+            {
+                beyond.SortingLayer = 0;
+                beyond = null;
+            }
+            var at = main.Transform.Position;
+            var step = new Vector3(random.NextSingle() - 0.5f, random.NextSingle() - 0.5f, 0);
+            // A jump to the far side shows a view sharing nothing with the last.
+            var farSide = new Vector3(-MathF.CopySign(9 + random.NextSingle() * 6, at.X), random.NextSingle() * 8 - 4, 0);
+            main.Transform.Position = frame % 25 == 24 ? farSide : Vector3.Clamp(at + step, new(-16, -9, 0), new(16, 9, 0));
+            for (var change = random.Next(4); change > 0; change--)
+            {
+                var blob = blobs[random.Next(blobs.Count)];
+                switch (random.Next(9))
+                {
+                    case 0: blob.Transform.Position = Anywhere(); break;
+                    case 1: blob.SortingLayer = random.Next(3) - 1; break;
+                    case 2: blob.SortingOrder = random.Next(4); break;
+                    case 3: blob.Enabled = !blob.Enabled; break;
+                    case 4: blob.Object.SetActive(!blob.Object.ActiveSelf); break;
+                    case 5:
+                        blob.Object.Destroy();
+                        blobs.Remove(blob);
+                        break;
+                    case 6: Make(); break;
+                    case 7 when beyond is null && frame % 3 == 0:
+                        blob.SortingLayer = 40_000;
+                        beyond = blob;
+                        beyondUntil = frame + 3;
+                        break;
+                    default: host.Step(); break;
+                }
+            }
+            if (frame % 5 == 0)
+            {
+                other.Transform.Position = Anywhere();
+                Assert.Equal(Expected(rendering, other), Drawn(rendering, other));
+            }
+            Assert.Equal(Expected(rendering), Drawn(rendering));
+            AssertPlacementsAsWorkedOutAgain(rendering);
         }
     }
 }
