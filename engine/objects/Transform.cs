@@ -18,19 +18,14 @@ public sealed class Transform : Component
     private Vector3 _localPosition;
     private Quaternion _localRotation = Quaternion.Identity;
     private Vector3 _localScale = Vector3.One;
-    private bool _worldFresh;
-    private bool _planarFresh;
-    private Vector3 _worldPosition;
+    // What a slid parent's move and the next read touch, side by side: a crowd's walk and refresh read a line or two a member.
+    private KeptWorld _kept;
     private Quaternion _worldRotation = Quaternion.Identity;
     private Vector3 _worldScale = Vector3.One;
     private Matrix3x2 _planar;
     private bool _planarAxesKnown;
-    private int _worldVersion;
-    private long _axesVersion;
     private long _planarAxesVersion;
     private Transform? _offsetParent;
-    private long _offsetParentAxesVersion;
-    private Vector3 _offset;
     private RendererListing? _renderers;
 
     public Transform? Parent { get; private set; }
@@ -69,7 +64,7 @@ public sealed class Transform : Component
         get
         {
             RefreshWorld();
-            return _worldPosition;
+            return _kept.Position;
         }
         set => LocalPosition = Parent is null ? value : Parent.InverseTransformPoint(value);
     }
@@ -106,7 +101,7 @@ public sealed class Transform : Component
         get
         {
             RefreshWorld();
-            return _worldVersion;
+            return _kept.Version;
         }
     }
 
@@ -116,7 +111,7 @@ public sealed class Transform : Component
         get
         {
             RefreshWorld();
-            return _axesVersion;
+            return _kept.AxesVersion;
         }
     }
 
@@ -126,7 +121,7 @@ public sealed class Transform : Component
         get
         {
             RefreshWorld();
-            return new Vector2(_worldPosition.X, _worldPosition.Y);
+            return new Vector2(_kept.Position.X, _kept.Position.Y);
         }
     }
 
@@ -139,18 +134,18 @@ public sealed class Transform : Component
         get
         {
             RefreshWorld();
-            if (!_planarFresh)
+            if (!_kept.PlanarFresh)
             {
                 // Most moves only slide: the axes are worked out again only when the rotation or the scale changed.
-                if (!_planarAxesKnown || _planarAxesVersion != _axesVersion)
+                if (!_planarAxesKnown || _planarAxesVersion != _kept.AxesVersion)
                 {
                     var x = Vector3.Transform(new Vector3(_worldScale.X, 0, 0), _worldRotation);
                     var y = Vector3.Transform(new Vector3(0, _worldScale.Y, 0), _worldRotation);
                     (_planar.M11, _planar.M12, _planar.M21, _planar.M22) = (x.X, x.Y, y.X, y.Y);
-                    (_planarAxesVersion, _planarAxesKnown) = (_axesVersion, true);
+                    (_planarAxesVersion, _planarAxesKnown) = (_kept.AxesVersion, true);
                 }
-                (_planar.M31, _planar.M32) = (_worldPosition.X, _worldPosition.Y);
-                _planarFresh = true;
+                (_planar.M31, _planar.M32) = (_kept.Position.X, _kept.Position.Y);
+                _kept.PlanarFresh = true;
             }
             return _planar;
         }
@@ -292,32 +287,32 @@ public sealed class Transform : Component
     /// <summary>Composes the world values from the parent's, refreshing the parent first when it is stale too.</summary>
     private void RefreshWorld()
     {
-        if (_worldFresh)
+        if (_kept.Fresh)
         {
             return;
         }
         if (Parent is not { } parent)
         {
-            _worldPosition = _localPosition;
+            _kept.Position = _localPosition;
             SetWorldAxes(_localRotation, _localScale);
             _offsetParent = null;
         }
         else
         {
             parent.RefreshWorld();
-            if (_offsetParent != parent || _offsetParentAxesVersion != parent._axesVersion)
+            if (_offsetParent != parent || _kept.OffsetParentAxesVersion != parent._kept.AxesVersion)
             {
                 // Only the parent's turn and scale and this transform's own values go into the offset, the rotation
                 // and the scale: while none of them changed to the bit, neither did those, and a slid parent costs one sum.
-                _offset = Vector3.Transform(parent._worldScale * _localPosition, parent._worldRotation);
+                _kept.Offset = Vector3.Transform(parent._worldScale * _localPosition, parent._worldRotation);
                 SetWorldAxes(parent._worldRotation * _localRotation, parent._worldScale * _localScale);
-                (_offsetParent, _offsetParentAxesVersion) = (parent, parent._axesVersion);
+                (_offsetParent, _kept.OffsetParentAxesVersion) = (parent, parent._kept.AxesVersion);
             }
-            _worldPosition = parent._worldPosition + _offset;
+            _kept.Position = parent._kept.Position + _kept.Offset;
         }
-        _worldFresh = true;
-        _planarFresh = false;
-        _worldVersion++;
+        _kept.Fresh = true;
+        _kept.PlanarFresh = false;
+        _kept.Version++;
     }
 
     /// <summary>Keeps the world rotation and scale, counting a change to the bit so children and the flat axes can tell.</summary>
@@ -327,7 +322,7 @@ public sealed class Transform : Component
         {
             _worldRotation = rotation;
             _worldScale = scale;
-            _axesVersion++;
+            _kept.AxesVersion++;
         }
     }
 
@@ -340,7 +335,7 @@ public sealed class Transform : Component
     /// </summary>
     private void MarkWorldStale()
     {
-        if (!_worldFresh)
+        if (!_kept.Fresh)
         {
             return;
         }
@@ -356,7 +351,7 @@ public sealed class Transform : Component
 
     private void NotifyMoved()
     {
-        if (_worldFresh)
+        if (_kept.Fresh)
         {
             BecomeStale();
         }
@@ -370,7 +365,7 @@ public sealed class Transform : Component
                 // A crowd's members are mostly leaves nobody listens to: only their renderers need telling.
                 if (child._children is null && child.Moved is null)
                 {
-                    if (child._worldFresh)
+                    if (child._kept.Fresh)
                     {
                         child.BecomeStale();
                     }
@@ -389,7 +384,7 @@ public sealed class Transform : Component
     /// </summary>
     private void BecomeStale()
     {
-        _worldFresh = false;
+        _kept.Fresh = false;
         for (var listing = _renderers; listing is not null; listing = listing.NextOnTransform)
         {
             listing.System?.MarkStale(listing);
@@ -433,4 +428,16 @@ public sealed class Transform : Component
         && BitConverter.SingleToUInt32Bits(a.Z) == BitConverter.SingleToUInt32Bits(b.Z);
 
     private static float SafeDiv(float a, float b) => b == 0 ? 0 : a / b;
+
+    /// <summary>The kept world values a move and a refresh touch most, in one block of the object.</summary>
+    private struct KeptWorld
+    {
+        public Vector3 Position;
+        public Vector3 Offset;
+        public long OffsetParentAxesVersion;
+        public long AxesVersion;
+        public int Version;
+        public bool Fresh;
+        public bool PlanarFresh;
+    }
 }
