@@ -1,10 +1,8 @@
-using System.Numerics;
-
 namespace Overtime.Engine;
 
 /// <summary>
-/// Where the rendering system keeps a renderer: its place in the list, when it was enabled, whether it was seen, its last
-/// bounds, and the link that lets its transform say it moved without the system asking every renderer each frame.
+/// Where the rendering system keeps a renderer: its place in the list (its slot), when it was enabled, whether it was
+/// seen, and the link that lets its transform say it moved without the system asking every renderer each frame.
 /// </summary>
 internal sealed class RendererListing
 {
