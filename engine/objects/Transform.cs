@@ -95,16 +95,6 @@ public sealed class Transform : Component
         }
     }
 
-    /// <summary>Changes each time the world values are worked out again, so a holder of something derived from them can tell it is stale.</summary>
-    internal int WorldVersion
-    {
-        get
-        {
-            RefreshWorld();
-            return _kept.Version;
-        }
-    }
-
     /// <summary>Rises whenever the world rotation or scale changes to the bit, so what was worked out from them can be kept.</summary>
     internal long AxesVersion
     {
@@ -312,7 +302,6 @@ public sealed class Transform : Component
         }
         _kept.Fresh = true;
         _kept.PlanarFresh = false;
-        _kept.Version++;
     }
 
     /// <summary>Keeps the world rotation and scale, counting a change to the bit so children and the flat axes can tell.</summary>
@@ -436,7 +425,6 @@ public sealed class Transform : Component
         public Vector3 Offset;
         public long OffsetParentAxesVersion;
         public long AxesVersion;
-        public int Version;
         public bool Fresh;
         public bool PlanarFresh;
     }
