@@ -11,7 +11,7 @@ public static class HeadlessRun
 
     public static int Run(AppOptions options, TextWriter output, TextWriter errors)
     {
-        var content = GameContent.Open(options.ResolveContentDir(), headless: true);
+        var content = GameContent.Open(options.ResolveContentDir());
         using var prefs = new FilePreferences(options.ResolvePrefsFile());
         using var log = AppLog.Open(options, errors);
         // A recording keeps the clock's readings, so headless it runs on a manual clock moved on a frame at a time.

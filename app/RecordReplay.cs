@@ -67,7 +67,7 @@ public static class RecordReplay
         ReplayTimings timings)
     {
         var clock = new ReplayClock(recording.Header.ClockStart);
-        var host = new HeadlessHost(clock, GameContent.Open(options.ResolveContentDir(), headless: true), PreferencesOf(recording),
+        var host = new HeadlessHost(clock, GameContent.Open(options.ResolveContentDir()), PreferencesOf(recording),
             recording.Header.Seed, strictErrors: false, HeadlessRun.FramesPerSecond, log.Sinks);
         // The engine's input comes before the game's systems, as in the window, so a replay's frames match a window run's.
         _ = host.Runtime.Inputs;

@@ -63,15 +63,15 @@ public sealed partial class DesktopHost : IDisposable
         RaylibLog.RouteTo(log);
         var startup = _options.Startup;
         var state = WindowState.Load(_options.WindowStateFile);
-        var firstScene = ReadFirstSceneAside();
+        var aside = PrepareAside(log);
         OpenWindow(state);
         startup.Done("open the window");
-        firstScene.Wait();
-        startup.Done("finish reading the first scene");
+        var audio = _audio = aside.Result;
+        startup.Done("finish reading the first scene and making its sounds");
         // The icon is read from the content too: only once the read aside is over, as the content is not shared.
         SetIcon();
         startup.Done("set the window's icon");
-        CreateRuntime();
+        CreateRuntime(audio);
         startup.Done("make the runtime and the game's services");
         if (_options.Scene is { } scene)
         {
@@ -140,32 +140,46 @@ public sealed partial class DesktopHost : IDisposable
     }
 
     /// <summary>
-    /// Reads the first scene's file and everything it names (templates, sprites, sounds) on another thread while the
-    /// window opens: the content is touched by no one else until the task is waited for. A scene that fails to read is
-    /// left to the load, which reports it as it always does.
+    /// While the window opens, other threads read the first scene's file and everything it names (templates, sprites,
+    /// sounds), open the sound device and make the scene's clips into device sounds: nothing else touches the content
+    /// or the sound device until the task is waited for. A scene that fails to read is left to the load, which reports
+    /// it as it always does.
     /// </summary>
-    private Task ReadFirstSceneAside()
+    private Task<RaylibAudioDevice> PrepareAside(Log log)
     {
         var content = _options.Content;
         var name = _options.Scene ?? (content.BuildList.Count > 0 ? content.BuildList[0] : null);
-        if (name is null)
-        {
-            return Task.CompletedTask;
-        }
+        var startup = _options.Startup;
+        startup.BeginAside();
         return Task.Run(() =>
         {
-            try
-            {
-                content.ReadScene(name);
-            }
-            catch (Exception)
-            {
-                // The load reads it again and reports the fault.
-            }
+            var device = Task.Run(() => RaylibAudioDevice.Open(log));
+            ReadScene(content, name);
+            startup.DoneAside("read the first scene");
+            var audio = device.Result;
+            audio.Prepare(content.LoadedAssets<AudioClip>());
+            startup.DoneAside($"make its sounds ({audio.SoundCount}; the sound device opened beside the read)");
+            return audio;
         });
     }
 
-    private void CreateRuntime()
+    private static void ReadScene(ContentLibrary content, string? name)
+    {
+        if (name is null)
+        {
+            return;
+        }
+        try
+        {
+            content.ReadScene(name);
+        }
+        catch (Exception)
+        {
+            // The load reads it again and reports the fault.
+        }
+    }
+
+    private void CreateRuntime(RaylibAudioDevice audio)
     {
         Runtime = new GameRuntime(new RuntimeOptions
         {
@@ -176,8 +190,9 @@ public sealed partial class DesktopHost : IDisposable
             LogSinks = _options.LogSinks,
         });
         Runtime.App.UriOpener = new DesktopUriOpener(Runtime.Log);
-        _audio = RaylibAudioDevice.Open(Runtime.Log);
-        Runtime.Audio.Device = _audio;
+        Runtime.Audio.Device = audio;
+        // Every scene's sounds are made as it loads, not on their first play in the middle of the game.
+        Runtime.Scenes.SceneLoaded += _ => audio.Prepare(_options.Content.LoadedAssets<AudioClip>());
         _capture = new RaylibScreenCapture(Runtime.Log);
         Runtime.Screen.Capture = _capture;
         Runtime.Inputs.Source = _options.ExtraInput is { } extra ? new CombinedInputSource(_input, extra) : _input;

@@ -8,8 +8,9 @@ public static class AudioAssets
 {
     /// <summary>Registers the kinds once (a second call does nothing) and reads every mixer of the content folder.</summary>
     /// <param name="synthesizeWhenRead">
-    /// Synthesized clips make their samples when first read rather than at load: for runs with no sound card, where
-    /// only a clip's length counts. The descriptions are checked at load all the same.
+    /// Synthesized clips make their samples when first read rather than at load: a run with no sound card, where only a
+    /// clip's length counts, never pays for them, and a sound device can make several at once. The descriptions are
+    /// checked at load all the same.
     /// </param>
     public static void Register(ContentLibrary library, bool synthesizeWhenRead = false)
     {

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Runtime.CompilerServices;
 
 namespace Overtime.Engine;
 
@@ -103,6 +104,9 @@ internal static class SoundSynth
         });
     }
 
+    // Compiled at full optimisation on its first call rather than taken precompiled: a theme's minute of samples is made
+    // in one go, at launch, where the precompiled loop runs at half the speed.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void AddTone(float[] into, int rate, ToneDescription t, float pitch, float pitchEnd, float start, float duration,
         float volume, NoiseSource noise)
     {
@@ -113,16 +117,14 @@ internal static class SoundSynth
         var filtered = 0f;
         var smoothing = t.cutoff > 0 ? 1f - MathF.Exp(-2f * MathF.PI * t.cutoff / rate) : 1f;
         var sweep = pitchEnd > 0 ? MathF.Log(pitchEnd / pitch) : 0f;
+        // A note of one pitch (every note of a melody) steps its phase by the same amount each sample: worked out once,
+        // as the exponential of a zero sweep is exactly one.
+        var steady = sweep == 0 && !(t.vibratoRate > 0);
+        var steadyStep = pitch / rate;
         for (var i = 0; i < count; i++)
         {
             var time = (float)i / rate;
-            var progress = duration > 0 ? time / duration : 0;
-            var frequency = pitch * MathF.Exp(sweep * progress);
-            if (t.vibratoRate > 0)
-            {
-                frequency *= 1 + t.vibratoDepth * MathF.Sin(2 * MathF.PI * t.vibratoRate * time);
-            }
-            phase += frequency / rate;
+            phase += steady ? steadyStep : Step(t, rate, pitch, sweep, duration, time);
             if (phase >= 1)
             {
                 phase -= Math.Floor(phase);
@@ -144,6 +146,18 @@ internal static class SoundSynth
             filtered += smoothing * (sample - filtered);
             into[first + i] += filtered * volume * t.envelope.LevelAt(time, duration);
         }
+    }
+
+    /// <summary>The phase step of a sample of a sweeping or wavering tone.</summary>
+    private static float Step(ToneDescription t, int rate, float pitch, float sweep, float duration, float time)
+    {
+        var progress = duration > 0 ? time / duration : 0;
+        var frequency = pitch * MathF.Exp(sweep * progress);
+        if (t.vibratoRate > 0)
+        {
+            frequency *= 1 + t.vibratoDepth * MathF.Sin(2 * MathF.PI * t.vibratoRate * time);
+        }
+        return frequency / rate;
     }
 
     /// <summary>Note names to (frequency, beats); a rest has frequency 0.</summary>

@@ -13,16 +13,34 @@ public interface ILogSink
     void Write(LogLevel level, string message);
 }
 
-/// <summary>The engine's log, with information, warning and error levels, fanned out to every sink.</summary>
+/// <summary>
+/// The engine's log, with information, warning and error levels, fanned out to every sink. Lines may come from more than
+/// one thread (the window's sound device opens beside it, the sound library reports from its own thread) and logs share
+/// sinks (a file, the terminal), so every line is written under one lock: no two lines mix and no sink is entered twice
+/// at once.
+/// </summary>
 public sealed class Log
 {
+    private static readonly Lock Writing = new();
     private readonly List<ILogSink> _sinks = [];
 
     public Log(params ILogSink[] sinks) => _sinks.AddRange(sinks);
 
-    public void AddSink(ILogSink sink) => _sinks.Add(sink);
+    public void AddSink(ILogSink sink)
+    {
+        lock (Writing)
+        {
+            _sinks.Add(sink);
+        }
+    }
 
-    public void RemoveSink(ILogSink sink) => _sinks.Remove(sink);
+    public void RemoveSink(ILogSink sink)
+    {
+        lock (Writing)
+        {
+            _sinks.Remove(sink);
+        }
+    }
 
     public void Info(string message) => Write(LogLevel.Info, message);
 
@@ -32,9 +50,12 @@ public sealed class Log
 
     public void Write(LogLevel level, string message)
     {
-        foreach (var sink in _sinks)
+        lock (Writing)
         {
-            sink.Write(level, message);
+            foreach (var sink in _sinks)
+            {
+                sink.Write(level, message);
+            }
         }
     }
 }

@@ -177,12 +177,39 @@ public sealed class WindowTests : IDisposable
             .Select(m => (Step: m.Groups[1].Value, Ms: int.Parse(m.Groups[2].Value, System.Globalization.CultureInfo.InvariantCulture)))
             .ToList();
         Assert.Equal(["start the runtime and read the command line", "open the content", "open the window",
-            "finish reading the first scene", "set the window's icon", "make the runtime and the game's services", "load the scene",
+            "finish reading the first scene and making its sounds", "set the window's icon", "make the runtime and the game's services", "load the scene",
             "first engine frame", "first drawing", "first frame shown at"],
             steps.Select(s => s.Step));
         // Each step is rounded on its own: the total may differ from their sum by a millisecond a step.
         Assert.InRange(steps[^1].Ms - steps.SkipLast(1).Sum(s => s.Ms), -6, 6);
         Assert.True(steps[^1].Ms > 0, output);
+    }
+
+    /// <summary>The first scene's clips become device sounds while the window opens, not in the first frame.</summary>
+    [SkippableFact]
+    public void TheFirstScenesSoundsAreMadeBesideTheWindowOpening()
+    {
+        Skip.If(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "No display to open a window on.");
+        Directory.CreateDirectory(Path.Combine(_folder, "content", "sounds"));
+        File.WriteAllText(Path.Combine(_folder, "content", "sounds", "Beep.yaml"),
+            "format: 1\nvolume: 0.5\nwave: Square\nduration: 0.2\npitch: 440\n");
+        File.WriteAllText(Path.Combine(_folder, "content", "sounds", "Hum.yaml"),
+            "format: 1\nvolume: 0.5\nwave: Sine\nduration: 0.5\npitch: 220\n");
+        File.WriteAllText(Path.Combine(_folder, "content", "scenes", "SoundCheck.yaml"), Scene + """
+
+              - name: Speaker
+                components:
+                  - component: AudioSource
+                    fields: { Clip: Beep, PlayOnEnable: true }
+                  - component: AudioSource
+                    fields: { Clip: Hum, Loop: true }
+            """);
+
+        var (code, output) = AppProcess.Run(["--screenshot", Path.Combine(_folder, "sound.png"), "--scene", "SoundCheck", "--seconds", "0.3",
+            "--content", Path.Combine(_folder, "content"), "--prefs", Path.Combine(_folder, "prefs.json"), "--verbose"]);
+
+        Assert.True(code == 0, output);
+        Assert.Matches(@"start-up \(beside them\): make its sounds \(2; the sound device opened beside the read\) \d+ ms, done at \d+ ms", output);
     }
 
     [SkippableFact]
