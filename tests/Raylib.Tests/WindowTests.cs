@@ -209,6 +209,7 @@ public sealed class WindowTests : IDisposable
             "--content", Path.Combine(_folder, "content"), "--prefs", Path.Combine(_folder, "prefs.json"), "--verbose"]);
 
         Assert.True(code == 0, output);
+        Skip.If(output.Contains("No audio device could be opened", StringComparison.Ordinal), "No sound device here (see .ci/run for a null one).");
         Assert.Matches(@"start-up \(beside them\): make its sounds \(2; the sound device opened beside the read\) \d+ ms, done at \d+ ms", output);
     }
 
