@@ -67,7 +67,7 @@ public sealed partial class DesktopHost : IDisposable
         OpenWindow(state);
         startup.Done("open the window");
         var audio = _audio = aside.Result;
-        startup.Done("finish reading the first scene and making its sounds");
+        startup.Done("finish reading the first scene and opening the sound device");
         // The icon is read from the content too: only once the read aside is over, as the content is not shared.
         SetIcon();
         startup.Done("set the window's icon");
@@ -141,8 +141,8 @@ public sealed partial class DesktopHost : IDisposable
 
     /// <summary>
     /// While the window opens, other threads read the first scene's file and everything it names (templates, sprites,
-    /// sounds), open the sound device and make the scene's clips into device sounds: nothing else touches the content
-    /// or the sound device until the task is waited for. A scene that fails to read is left to the load, which reports
+    /// sounds), open the sound device and set the scene's clips being made into device sounds: nothing else touches the
+    /// content or the sound device until the task is waited for. A scene that fails to read is left to the load, which reports
     /// it as it always does.
     /// </summary>
     private Task<RaylibAudioDevice> PrepareAside(Log log)
@@ -157,8 +157,8 @@ public sealed partial class DesktopHost : IDisposable
             ReadScene(content, name);
             startup.DoneAside("read the first scene");
             var audio = device.Result;
-            audio.Prepare(content.LoadedAssets<AudioClip>());
-            startup.DoneAside($"make its sounds ({audio.SoundCount}; the sound device opened beside the read)");
+            audio.MakeAside(content.LoadedAssets<AudioClip>());
+            startup.DoneAside($"open the sound device and start making the scene's sounds ({audio.SoundCount})");
             return audio;
         });
     }
@@ -192,7 +192,7 @@ public sealed partial class DesktopHost : IDisposable
         Runtime.App.UriOpener = new DesktopUriOpener(Runtime.Log);
         Runtime.Audio.Device = audio;
         // Every scene's sounds are made as it loads, not on their first play in the middle of the game.
-        Runtime.Scenes.SceneLoaded += _ => audio.Prepare(_options.Content.LoadedAssets<AudioClip>());
+        Runtime.Scenes.SceneLoaded += _ => audio.MakeAside(_options.Content.LoadedAssets<AudioClip>());
         _capture = new RaylibScreenCapture(Runtime.Log);
         Runtime.Screen.Capture = _capture;
         Runtime.Inputs.Source = _options.ExtraInput is { } extra ? new CombinedInputSource(_input, extra) : _input;

@@ -13,44 +13,43 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
 {
     private readonly Dictionary<AudioClip, Sound> _sounds = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<AudioSource, (AudioClip Clip, Sound Alias)> _voices = new(ReferenceEqualityComparer.Instance);
-    private readonly (int SampleRate, int SampleSize, int Channels) _format;
 
-    private RaylibAudioDevice(bool ready)
-    {
-        IsReady = ready;
-        if (ready)
-        {
-            _format = DeviceFormat();
-        }
-    }
+    // Clips being made on worker threads, each with the sound it will give, and the sources played meanwhile.
+    private readonly Dictionary<AudioClip, Task<Sound>> _making = new(ReferenceEqualityComparer.Instance);
+    private readonly HashSet<AudioSource> _waiting = new(ReferenceEqualityComparer.Instance);
+
+    private RaylibAudioDevice(bool ready) => IsReady = ready;
 
     public bool IsReady { get; }
 
-    /// <summary>How many clips are device sounds already (made by <see cref="Prepare"/> or on a first play).</summary>
-    public int SoundCount => _sounds.Count;
+    /// <summary>How many clips are device sounds already or being made.</summary>
+    public int SoundCount => _sounds.Count + _making.Count;
 
     /// <summary>
-    /// Makes these clips into device sounds now rather than on their first play, where each one's samples would be made
-    /// (a synthesized clip) and converted to the device's rate and format on the main thread, a whole clip at once. Here
-    /// the clips are made and converted side by side on worker threads, with raylib's own conversion, so each sounds as
-    /// it would have: only handing the converted samples to the device is done one clip after another.
+    /// Starts making these clips into device sounds on worker threads, side by side, rather than on their first play,
+    /// where each one's samples would be made (a synthesized clip) and converted to the device's rate and format on the
+    /// main thread, a whole clip at once. It is raylib's own making of a sound, so each sounds as a first play made it:
+    /// raylib keeps its sounds in a list under its own lock, and making one touches nothing else the main thread uses.
+    /// A source played before its clip is ready starts when it is (a menu's theme a few frames late, rather than the
+    /// first frame held up for it).
     /// </summary>
-    public void Prepare(IEnumerable<AudioClip> clips)
+    public void MakeAside(IEnumerable<AudioClip> clips)
     {
         if (!IsReady)
         {
             return;
         }
-        var fresh = clips.Where(c => !_sounds.ContainsKey(c)).ToArray();
-        var waves = new Wave[fresh.Length];
-        Parallel.For(0, fresh.Length, i => waves[i] = DeviceWave(fresh[i]));
-        for (var i = 0; i < fresh.Length; i++)
+        foreach (var clip in clips)
         {
-            // Already in the device's format: raylib only copies the samples into its buffer.
-            _sounds[fresh[i]] = RL.LoadSoundFromWave(waves[i]);
-            RL.UnloadWave(waves[i]);
+            if (!_sounds.ContainsKey(clip) && !_making.ContainsKey(clip))
+            {
+                _making[clip] = Task.Run(() => MakeSound(clip));
+            }
         }
     }
+
+    /// <summary>True while the source's sound is being played out (not while it waits for its clip).</summary>
+    public bool IsSounding(AudioSource source) => IsReady && _voices.TryGetValue(source, out var voice) && RL.IsSoundPlaying(voice.Alias);
 
     /// <summary>Opens the default audio device; logs one warning and returns a silent device when there is none.</summary>
     public static RaylibAudioDevice Open(Log log)
@@ -70,6 +69,12 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
         {
             return;
         }
+        if (_making.TryGetValue(clip, out var making) && !making.IsCompleted)
+        {
+            _waiting.Add(source);
+            return;
+        }
+        _waiting.Remove(source);
         var alias = VoiceFor(source, clip);
         RL.SetSoundVolume(alias, source.EffectiveVolume);
         RL.SetSoundPitch(alias, source.Pitch);
@@ -78,6 +83,7 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
 
     public void Stop(AudioSource source)
     {
+        _waiting.Remove(source);
         if (IsReady && _voices.TryGetValue(source, out var voice))
         {
             RL.StopSound(voice.Alias);
@@ -86,6 +92,12 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
 
     public void Update(AudioSource source)
     {
+        if (_waiting.Contains(source))
+        {
+            // Played while its clip was being made: it starts once the clip is ready.
+            Play(source);
+            return;
+        }
         if (!IsReady || !_voices.TryGetValue(source, out var voice))
         {
             return;
@@ -100,6 +112,7 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
 
     public void Release(AudioSource source)
     {
+        _waiting.Remove(source);
         if (_voices.Remove(source, out var voice) && IsReady)
         {
             RL.StopSound(voice.Alias);
@@ -128,51 +141,27 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
         {
             return sound;
         }
-        fixed (float* samples = clip.Samples)
-        {
-            // Raylib converts the samples into its own buffer here, so the pin can end with this block.
-            sound = RL.LoadSoundFromWave(WaveOf(clip, samples));
-        }
+        sound = _making.Remove(clip, out var making) ? making.Result : MakeSound(clip);
         _sounds[clip] = sound;
         return sound;
     }
 
-    /// <summary>
-    /// The rate and format raylib gives its sounds on this device, read from a sound of one frame. The wave calls the
-    /// workers make are made once here too: their first call costs the runtime some milliseconds to set up.
-    /// </summary>
-    private static (int SampleRate, int SampleSize, int Channels) DeviceFormat()
-    {
-        var one = 0f;
-        var probe = RL.LoadSoundFromWave(new Wave { SampleCount = 1, SampleRate = 44_100, SampleSize = 32, Channels = 1, Data = &one });
-        var stream = probe.Stream;
-        RL.UnloadSound(probe);
-        var format = ((int)stream.SampleRate, (int)stream.SampleSize, (int)stream.Channels);
-        var copy = RL.WaveCopy(new Wave { SampleCount = 1, SampleRate = 44_100, SampleSize = 32, Channels = 1, Data = &one });
-        RL.WaveFormat(ref copy, format.Item1, format.Item2, format.Item3);
-        RL.UnloadWave(copy);
-        return format;
-    }
-
-    /// <summary>A copy of the clip's samples in raylib's memory, converted to the device's rate and format.</summary>
-    private Wave DeviceWave(AudioClip clip)
+    private static Sound MakeSound(AudioClip clip)
     {
         fixed (float* samples = clip.Samples)
         {
-            var wave = RL.WaveCopy(WaveOf(clip, samples));
-            RL.WaveFormat(ref wave, _format.SampleRate, _format.SampleSize, _format.Channels);
-            return wave;
+            var wave = new Wave
+            {
+                SampleCount = (uint)clip.Frames, // raylib counts frames here, one sample per channel each
+                SampleRate = (uint)clip.SampleRate,
+                SampleSize = 32,
+                Channels = (uint)clip.Channels,
+                Data = samples,
+            };
+            // Raylib converts the samples into its own buffer here, so the pin can end with this block.
+            return RL.LoadSoundFromWave(wave);
         }
     }
-
-    private static Wave WaveOf(AudioClip clip, float* samples) => new()
-    {
-        SampleCount = (uint)clip.Frames, // raylib counts frames here, one sample per channel each
-        SampleRate = (uint)clip.SampleRate,
-        SampleSize = 32,
-        Channels = (uint)clip.Channels,
-        Data = samples,
-    };
 
     public void Dispose()
     {
@@ -180,6 +169,12 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
         {
             return;
         }
+        foreach (var (_, making) in _making)
+        {
+            RL.UnloadSound(making.Result);
+        }
+        _making.Clear();
+        _waiting.Clear();
         foreach (var (_, voice) in _voices)
         {
             RL.UnloadSoundAlias(voice.Alias);

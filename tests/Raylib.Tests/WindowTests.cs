@@ -177,7 +177,7 @@ public sealed class WindowTests : IDisposable
             .Select(m => (Step: m.Groups[1].Value, Ms: int.Parse(m.Groups[2].Value, System.Globalization.CultureInfo.InvariantCulture)))
             .ToList();
         Assert.Equal(["start the runtime and read the command line", "open the content", "open the window",
-            "finish reading the first scene and making its sounds", "set the window's icon", "make the runtime and the game's services", "load the scene",
+            "finish reading the first scene and opening the sound device", "set the window's icon", "make the runtime and the game's services", "load the scene",
             "first engine frame", "first drawing", "first frame shown at"],
             steps.Select(s => s.Step));
         // Each step is rounded on its own: the total may differ from their sum by a millisecond a step.
@@ -210,7 +210,7 @@ public sealed class WindowTests : IDisposable
 
         Assert.True(code == 0, output);
         Skip.If(output.Contains("No audio device could be opened", StringComparison.Ordinal), "No sound device here (see .ci/run for a null one).");
-        Assert.Matches(@"start-up \(beside them\): make its sounds \(2; the sound device opened beside the read\) \d+ ms, done at \d+ ms", output);
+        Assert.Matches(@"start-up \(beside them\): open the sound device and start making the scene's sounds \(2\) \d+ ms, done at \d+ ms", output);
     }
 
     [SkippableFact]
