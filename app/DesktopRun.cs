@@ -12,8 +12,7 @@ public static class DesktopRun
     {
         var startup = new StartupSteps();
         startup.Done("start the runtime and read the command line");
-        var content = GameContent.Open(options.ResolveContentDir());
-        startup.Done("open the content");
+        var contentFolder = options.ResolveContentDir();
         var script = options.InputFile is { } input ? ScriptedInput.Load(input) : null;
         var prefsPath = options.ResolvePrefsFile();
         using var prefs = new FilePreferences(prefsPath);
@@ -23,7 +22,7 @@ public static class DesktopRun
         InputRecorder? recorder = null;
         using var host = new DesktopHost(new DesktopOptions
         {
-            Content = content,
+            OpenContent = () => GameContent.Open(contentFolder),
             Preferences = prefs,
             Seed = seed,
             Clock = clock,

@@ -94,7 +94,7 @@ public static class RecordReplay
         var windowFile = Path.GetDirectoryName(options.ResolvePrefsFile())!;
         using var host = new DesktopHost(new DesktopOptions
         {
-            Content = GameContent.Open(options.ResolveContentDir()),
+            OpenContent = () => GameContent.Open(options.ResolveContentDir()),
             Preferences = PreferencesOf(recording),
             Seed = recording.Header.Seed,
             Clock = clock,

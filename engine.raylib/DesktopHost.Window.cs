@@ -21,10 +21,10 @@ public sealed partial class DesktopHost
         }
     }
 
-    private unsafe void SetIcon()
+    private unsafe void SetIcon(ContentLibrary content)
     {
         // Content without the icon (a test's own folder) keeps the system's.
-        if (_options.IconSprite is not { } name || _options.Content.FindAsset(typeof(Sprite), name, out _) is not Sprite sprite)
+        if (_options.IconSprite is not { } name || content.FindAsset(typeof(Sprite), name, out _) is not Sprite sprite)
         {
             return;
         }

@@ -62,16 +62,18 @@ public sealed partial class DesktopHost : IDisposable
         var log = new Log([.. _options.LogSinks]);
         RaylibLog.RouteTo(log);
         var startup = _options.Startup;
-        var state = WindowState.Load(_options.WindowStateFile);
         var aside = PrepareAside(log);
+        var state = WindowState.Load(_options.WindowStateFile);
         OpenWindow(state);
         startup.Done("open the window");
-        var audio = _audio = aside.Result;
-        startup.Done("finish reading the first scene and opening the sound device");
+        // Rethrows what the work aside threw as it was (a content error stays one).
+        var (content, audio) = aside.GetAwaiter().GetResult();
+        _audio = audio;
+        startup.Done("finish opening the content, reading the first scene and opening the sound device");
         // The icon is read from the content too: only once the read aside is over, as the content is not shared.
-        SetIcon();
+        SetIcon(content);
         startup.Done("set the window's icon");
-        CreateRuntime(audio);
+        CreateRuntime(content, audio);
         startup.Done("make the runtime and the game's services");
         if (_options.Scene is { } scene)
         {
@@ -140,26 +142,35 @@ public sealed partial class DesktopHost : IDisposable
     }
 
     /// <summary>
-    /// While the window opens, other threads read the first scene's file and everything it names (templates, sprites,
-    /// sounds), open the sound device and set the scene's clips being made into device sounds: nothing else touches the
-    /// content or the sound device until the task is waited for. A scene that fails to read is left to the load, which reports
-    /// it as it always does.
+    /// While the window opens, other threads open the content, read the first scene's file and everything it names
+    /// (templates, sprites, sounds), open the sound device and set the scene's clips being made into device sounds:
+    /// nothing else touches the content or the sound device until the task is waited for. A scene that fails to read is
+    /// left to the load, which reports it as it always does.
     /// </summary>
-    private Task<RaylibAudioDevice> PrepareAside(Log log)
+    private Task<(ContentLibrary Content, RaylibAudioDevice Audio)> PrepareAside(Log log)
     {
-        var content = _options.Content;
-        var name = _options.Scene ?? (content.BuildList.Count > 0 ? content.BuildList[0] : null);
         var startup = _options.Startup;
         startup.BeginAside();
         return Task.Run(() =>
         {
             var device = Task.Run(() => RaylibAudioDevice.Open(log));
-            ReadScene(content, name);
+            ContentLibrary content;
+            try
+            {
+                content = _options.OpenContent();
+            }
+            catch (Exception)
+            {
+                device.Result.Dispose();
+                throw;
+            }
+            startup.DoneAside("open the content");
+            ReadScene(content, _options.Scene ?? (content.BuildList.Count > 0 ? content.BuildList[0] : null));
             startup.DoneAside("read the first scene");
             var audio = device.Result;
             audio.MakeAside(content.LoadedAssets<AudioClip>());
             startup.DoneAside($"open the sound device and start making the scene's sounds ({audio.SoundCount})");
-            return audio;
+            return (content, audio);
         });
     }
 
@@ -179,12 +190,12 @@ public sealed partial class DesktopHost : IDisposable
         }
     }
 
-    private void CreateRuntime(RaylibAudioDevice audio)
+    private void CreateRuntime(ContentLibrary content, RaylibAudioDevice audio)
     {
         Runtime = new GameRuntime(new RuntimeOptions
         {
             Clock = _options.Clock ?? new SystemClock(),
-            Content = _options.Content,
+            Content = content,
             Preferences = _options.Preferences,
             Seed = _options.Seed,
             LogSinks = _options.LogSinks,
@@ -192,7 +203,7 @@ public sealed partial class DesktopHost : IDisposable
         Runtime.App.UriOpener = new DesktopUriOpener(Runtime.Log);
         Runtime.Audio.Device = audio;
         // Every scene's sounds are made as it loads, not on their first play in the middle of the game.
-        Runtime.Scenes.SceneLoaded += _ => audio.MakeAside(_options.Content.LoadedAssets<AudioClip>());
+        Runtime.Scenes.SceneLoaded += _ => audio.MakeAside(content.LoadedAssets<AudioClip>());
         _capture = new RaylibScreenCapture(Runtime.Log);
         Runtime.Screen.Capture = _capture;
         Runtime.Inputs.Source = _options.ExtraInput is { } extra ? new CombinedInputSource(_input, extra) : _input;

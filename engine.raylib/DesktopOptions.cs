@@ -5,7 +5,11 @@ namespace Overtime.Engine.Raylib;
 /// <summary>What the desktop host opens: content, saved data, the first scene, and an optional screenshot run.</summary>
 public sealed class DesktopOptions
 {
-    public required ContentLibrary Content { get; init; }
+    /// <summary>
+    /// Opens the content. Called on another thread while the window opens (nothing else touches the content until the
+    /// window waits for it); what it throws ends the run as it would have before the window opened.
+    /// </summary>
+    public required Func<ContentLibrary> OpenContent { get; init; }
 
     public required IPreferencesBackend Preferences { get; init; }
 

@@ -176,8 +176,8 @@ public sealed class WindowTests : IDisposable
         var steps = System.Text.RegularExpressions.Regex.Matches(output, @"start-up: (.+?) (\d+) ms")
             .Select(m => (Step: m.Groups[1].Value, Ms: int.Parse(m.Groups[2].Value, System.Globalization.CultureInfo.InvariantCulture)))
             .ToList();
-        Assert.Equal(["start the runtime and read the command line", "open the content", "open the window",
-            "finish reading the first scene and opening the sound device", "set the window's icon", "make the runtime and the game's services", "load the scene",
+        Assert.Equal(["start the runtime and read the command line", "open the window",
+            "finish opening the content, reading the first scene and opening the sound device", "set the window's icon", "make the runtime and the game's services", "load the scene",
             "first engine frame", "first drawing", "first frame shown at"],
             steps.Select(s => s.Step));
         // Each step is rounded on its own: the total may differ from their sum by a millisecond a step.
