@@ -71,6 +71,11 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
         }
         if (_making.TryGetValue(clip, out var making) && !making.IsCompleted)
         {
+            // What the source played before stops now, as a play cuts it off.
+            if (_voices.TryGetValue(source, out var before))
+            {
+                RL.StopSound(before.Alias);
+            }
             _waiting.Add(source);
             return;
         }

@@ -44,6 +44,23 @@ public sealed class RaylibAudioDeviceTests : IDisposable
         Assert.False(_device.IsSounding(stopped));
     }
 
+    [SkippableFact]
+    public void PlayingAClipStillBeingMadeCutsOffWhatTheSourcePlayedBefore()
+    {
+        Skip.IfNot(_device.IsReady, "No sound device here (see .ci/run for a null one).");
+        var source = Source(AudioClip.Synthesize(new SoundDescription { duration = 2f, volume = 0.1f }));
+        _device.Play(source);
+        Assert.True(_device.IsSounding(source));
+
+        var next = LongClip();
+        _device.MakeAside([next]);
+        source.Clip = next;
+        _device.Play(source);
+
+        Assert.False(_device.IsSounding(source));
+        Assert.True(UpdateUntilSounding(source), "the source never started its new clip");
+    }
+
     /// <summary>A clip whose samples are made when first asked for and take a while to make and convert.</summary>
     private static AudioClip LongClip() => AudioClip.Synthesize(new SoundDescription
     {
