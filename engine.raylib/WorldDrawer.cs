@@ -55,8 +55,14 @@ public sealed class WorldDrawer : IDisposable
         RL.BeginMode2D(view);
         var visible = rendering.CollectVisible(camera);
         var placements = rendering.VisiblePlacements;
+        const int RendererAhead = 8;
         for (var i = 0; i < visible.Length; i++)
         {
+            // Renderers lie apart in memory: their lines asked for a few ahead, the waits overlap the raylib calls.
+            if (i + RendererAhead < visible.Length)
+            {
+                CacheHint.Prefetch(visible[i + RendererAhead]);
+            }
             DrawRenderer(visible[i], placements[i]);
         }
         RL.EndMode2D();

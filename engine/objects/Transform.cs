@@ -15,16 +15,16 @@ public sealed class Transform : Component
 {
     // Made on the first child: most transforms are leaves, and a move's walk over a crowd then reads no list per leaf.
     private List<Transform>? _children;
+    // What a slid parent's move and the next read touch, side by side and right after the references (the runtime lays
+    // references out first, then values in the order declared, so no other value may come before it): a crowd's walk
+    // reads two lines a member.
+    private KeptWorld _kept;
     private Vector3 _localPosition;
     private Quaternion _localRotation = Quaternion.Identity;
     private Vector3 _localScale = Vector3.One;
-    // What a slid parent's move and the next read touch, side by side: a crowd's walk and refresh read a line or two a member.
-    private KeptWorld _kept;
     private Quaternion _worldRotation = Quaternion.Identity;
     private Vector3 _worldScale = Vector3.One;
-    private Matrix3x2 _planar;
-    private bool _planarAxesKnown;
-    private long _planarAxesVersion;
+    private PlanarAxes _planar = PlanarAxes.None;
     private Transform? _offsetParent;
     private RendererListing? _renderers;
 
@@ -127,17 +127,17 @@ public sealed class Transform : Component
             if (!_kept.PlanarFresh)
             {
                 // Most moves only slide: the axes are worked out again only when the rotation or the scale changed.
-                if (!_planarAxesKnown || _planarAxesVersion != _kept.AxesVersion)
+                if (_planar.AxesVersion != _kept.AxesVersion)
                 {
                     var x = Vector3.Transform(new Vector3(_worldScale.X, 0, 0), _worldRotation);
                     var y = Vector3.Transform(new Vector3(0, _worldScale.Y, 0), _worldRotation);
-                    (_planar.M11, _planar.M12, _planar.M21, _planar.M22) = (x.X, x.Y, y.X, y.Y);
-                    (_planarAxesVersion, _planarAxesKnown) = (_kept.AxesVersion, true);
+                    (_planar.Matrix.M11, _planar.Matrix.M12, _planar.Matrix.M21, _planar.Matrix.M22) = (x.X, x.Y, y.X, y.Y);
+                    _planar.AxesVersion = _kept.AxesVersion;
                 }
-                (_planar.M31, _planar.M32) = (_kept.Position.X, _kept.Position.Y);
+                (_planar.Matrix.M31, _planar.Matrix.M32) = (_kept.Position.X, _kept.Position.Y);
                 _kept.PlanarFresh = true;
             }
-            return _planar;
+            return _planar.Matrix;
         }
     }
 
@@ -165,7 +165,11 @@ public sealed class Transform : Component
     /// <summary>The direct child with this name, active or not; null when there is none.</summary>
     public Transform? FindChild(string name)
     {
-        foreach (var child in ChildList)
+        if (_children is null)
+        {
+            return null;
+        }
+        foreach (var child in _children)
         {
             if (!child.Object.IsDestroyed && child.Object.Name == name)
             {
@@ -175,7 +179,8 @@ public sealed class Transform : Component
         return null;
     }
 
-    public IReadOnlyList<Transform> Children => ChildList;
+    /// <summary>Reading a leaf's children makes no list: activation and scene walks read every object's.</summary>
+    public IReadOnlyList<Transform> Children => (IReadOnlyList<Transform>?)_children ?? [];
 
     private List<Transform> ChildList => _children ??= [];
 
@@ -350,13 +355,14 @@ public sealed class Transform : Component
         {
             for (var i = 0; i < children.Count; i++)
             {
+                PrefetchAhead(children, i);
                 var child = children[i];
-                // A crowd's members are mostly leaves nobody listens to: only their renderers need telling.
-                if (child._children is null && child.Moved is null)
+                // A crowd's members are mostly leaves nobody listens to: only they and their renderers need telling.
+                if (child.ChildCount == 0 && child.Moved is null)
                 {
                     if (child._kept.Fresh)
                     {
-                        child.BecomeStale();
+                        RideOrGoStale(child);
                     }
                 }
                 else
@@ -364,6 +370,52 @@ public sealed class Transform : Component
                     child.NotifyMoved();
                 }
             }
+        }
+    }
+
+    /// <summary>
+    /// Asks for the lines of the child a dozen places on and for the renderer listing of the one half as far, whose own
+    /// lines were asked for six places ago: a crowd's walk then overlaps its waits for memory instead of taking them in turn.
+    /// </summary>
+    private static void PrefetchAhead(List<Transform> children, int i)
+    {
+        const int ChildAhead = 12;
+        const int ListingAhead = ChildAhead / 2;
+        if (i + ChildAhead < children.Count)
+        {
+            CacheHint.Prefetch(children[i + ChildAhead]);
+        }
+        if (i + ListingAhead < children.Count)
+        {
+            CacheHint.Prefetch(children[i + ListingAhead]._renderers);
+        }
+    }
+
+    /// <summary>
+    /// A fresh leaf whose offset under this transform still holds (this only slid) takes its new position now, the one
+    /// sum its next read would make, and hands it to its renderers' packed bounds while its lines are in the cache: the
+    /// render phase then has nothing to work out again for it. Any other leaf goes stale as before.
+    /// </summary>
+    private void RideOrGoStale(Transform leaf)
+    {
+        if (leaf._offsetParent != this)
+        {
+            leaf.BecomeStale();
+            return;
+        }
+        // Composed once, at the first leaf; fresh from then on unless a listener moved this again.
+        RefreshWorld();
+        if (leaf._kept.OffsetParentAxesVersion != _kept.AxesVersion)
+        {
+            leaf.BecomeStale();
+            return;
+        }
+        leaf._kept.Position = _kept.Position + leaf._kept.Offset;
+        leaf._kept.PlanarFresh = false;
+        var position = new Vector2(leaf._kept.Position.X, leaf._kept.Position.Y);
+        for (var listing = leaf._renderers; listing is not null; listing = listing.NextOnTransform)
+        {
+            listing.System?.Slid(listing, position, leaf._kept.AxesVersion);
         }
     }
 
@@ -417,6 +469,16 @@ public sealed class Transform : Component
         && BitConverter.SingleToUInt32Bits(a.Z) == BitConverter.SingleToUInt32Bits(b.Z);
 
     private static float SafeDiv(float a, float b) => b == 0 ? 0 : a / b;
+
+    /// <summary>The flattened placement and the axes version its turned and scaled axes were worked out under.</summary>
+    private struct PlanarAxes
+    {
+        // Axes versions count up from 0: none was ever this.
+        public static readonly PlanarAxes None = new() { AxesVersion = -1 };
+
+        public Matrix3x2 Matrix;
+        public long AxesVersion;
+    }
 
     /// <summary>The kept world values a move and a refresh touch most, in one block of the object.</summary>
     private struct KeptWorld

@@ -96,6 +96,23 @@ internal sealed class RendererSlots
         }
     }
 
+    /// <summary>
+    /// Moves a refreshed slot's bounds and placement to <paramref name="position"/> when its turned rectangle was made
+    /// under <paramref name="axesVersion"/>: what a refresh of a renderer that only slid gives, to the bit. Otherwise
+    /// (not refreshed since it changed, or turned or scaled since) the slot waits for a refresh.
+    /// </summary>
+    public void Slide(int index, Vector2 position, long axesVersion)
+    {
+        ref var turned = ref _turned[index];
+        if (_stale[index] || turned.AxesVersion != axesVersion)
+        {
+            MarkStale(index);
+            return;
+        }
+        _bounds[index] = turned.Rect.MovedBy(position);
+        _placements[index] = _placements[index] with { Position = position };
+    }
+
     /// <summary>Writes a refreshed slot's bounds; its placement and turned rectangle were updated where they lie.</summary>
     public void Refreshed(int index, WorldRect bounds)
     {

@@ -231,6 +231,18 @@ public sealed class RenderingSystem : EngineSystem
         return next < 0 ? -1 : from + next;
     }
 
+    /// <summary>
+    /// A listed renderer's transform only slid to <paramref name="position"/>: its packed bounds and placement move with
+    /// it, or, when its slot waits for a refresh anyway or its turn and scale are not the ones kept, it stays queued.
+    /// </summary>
+    internal void Slid(RendererListing listing, Vector2 position, long axesVersion) => _slots.Slide(listing.Index, position, axesVersion);
+
+    /// <summary>The bounds the cull of a listed renderer reads (until its next refresh, what it was given last).</summary>
+    internal WorldRect KeptBounds(Renderer r) => _slots.Bounds[r.Listing.Index];
+
+    /// <summary>The placement the drawer is given for a listed renderer (until its next refresh, what it was given last).</summary>
+    internal DrawPlacement KeptPlacement(Renderer r) => _slots.Placements[r.Listing.Index];
+
     /// <summary>Queues a listed renderer's bounds for a refresh before the next cull.</summary>
     internal void MarkStale(RendererListing listing) => _slots.MarkStale(listing.Index);
 

@@ -76,6 +76,54 @@ public sealed class WorldPlacementCacheTests
         }
     }
 
+    /// <summary>
+    /// Leaves take their new place as their parent's move reaches them. A sibling that listens to moves and moves the
+    /// parent again from its handler, between two leaves, must leave both where composing afresh puts them, with their
+    /// renderers' packed bounds and placements to match.
+    /// </summary>
+    [Fact]
+    public void LeavesRideToWhereAListenerMovedTheirParentLast()
+    {
+        var host = TestWorld.Create(out var scene);
+        var rendering = RenderingSystem.Of(host.Runtime);
+        var parent = scene.CreateObject("Parent").Transform;
+        var first = Leaf(scene, parent, new Vector3(0.5f, 1, 0));
+        var listener = scene.CreateObject("Listener").Transform;
+        listener.SetParent(parent, keepWorldPlacement: false);
+        var second = Leaf(scene, parent, new Vector3(-0.25f, 0.75f, 0));
+        var movedAgain = false;
+        listener.Moved += _ =>
+        {
+            if (!movedAgain)
+            {
+                movedAgain = true;
+                parent.LocalPosition = new Vector3(0.3f, -0.7f, 0);
+            }
+        };
+        host.Step();
+        AssertComposedBits(first.Transform);
+
+        parent.LocalPosition = new Vector3(2.1f, 1.3f, 0);
+
+        Assert.True(movedAgain);
+        foreach (var leaf in new[] { first, second })
+        {
+            AssertComposedBits(leaf.Transform);
+            Assert.Equal(leaf.Bounds, rendering.KeptBounds(leaf));
+            Assert.Equal(DrawPlacement.Of(leaf.WorldMatrix), rendering.KeptPlacement(leaf));
+        }
+    }
+
+    private static SpriteRenderer Leaf(Scene scene, Transform parent, Vector3 at)
+    {
+        var leaf = scene.CreateObject("Leaf");
+        leaf.Transform.SetParent(parent, keepWorldPlacement: false);
+        leaf.Transform.LocalPosition = at;
+        var renderer = leaf.AddComponent<SpriteRenderer>();
+        renderer.Sprite = Sprite.Solid(16, 16, Color.White);
+        return renderer;
+    }
+
     [Fact]
     public void ARendererDrawsAndCullsWhereItsParentMovedIt()
     {

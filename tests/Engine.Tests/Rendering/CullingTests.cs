@@ -307,7 +307,10 @@ public sealed class CullingTests
         }
     }
 
-    /// <summary>The drawer's packed placements are, to the bit, what each renderer's world matrix gives now.</summary>
+    /// <summary>
+    /// The drawer's packed placements are, to the bit, what each renderer's world matrix gives now, and every listed
+    /// renderer's packed bounds what its own give, in view or not.
+    /// </summary>
     private static void AssertPlacementsAsWorkedOutAgain(RenderingSystem rendering)
     {
         var visible = rendering.CollectVisible(rendering.MainCamera!).ToArray();
@@ -317,6 +320,7 @@ public sealed class CullingTests
         {
             Assert.Equal(DrawPlacement.Of(visible[i].WorldMatrix), placements[i]);
         }
+        Assert.All(rendering.Renderers, r => Assert.Equal(r.Bounds, rendering.KeptBounds(r)));
     }
 
     /// <summary>
