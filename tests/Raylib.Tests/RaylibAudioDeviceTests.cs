@@ -64,7 +64,7 @@ public sealed class RaylibAudioDeviceTests : IDisposable
     /// <summary>A clip whose samples are made when first asked for and take a while to make and convert.</summary>
     private static AudioClip LongClip() => AudioClip.Synthesize(new SoundDescription
     {
-        sampleRate = 96_000, wave = Waveform.Sine, duration = 100f, pitch = 220f, volume = 0.1f,
+        sampleRate = 96_000, wave = Waveform.Sine, duration = 30f, pitch = 220f, volume = 0.1f,
     }, whenRead: true);
 
     private AudioSource Source(AudioClip clip)
