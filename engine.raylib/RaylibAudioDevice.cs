@@ -5,8 +5,9 @@ using RL = Raylib_cs.Raylib;
 namespace Overtime.Engine.Raylib;
 
 /// <summary>
-/// Plays the engine's audio sources through raylib's device. Each clip becomes one raylib sound, uploaded once; each
-/// source plays through its own alias of it, so two sources can sound the same clip at once. Looping sources are
+/// Plays the engine's audio sources through raylib's device. Each clip becomes one raylib sound, made once: on a worker
+/// as its scene loads (<see cref="MakeAside"/>), or on its first play for a clip no scene named. Each source plays
+/// through its own alias of it, so two sources can sound the same clip at once. Looping sources are
 /// restarted when their sound runs out. With no device the game runs silent: one warning, no crash.
 /// </summary>
 public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
