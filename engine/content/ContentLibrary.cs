@@ -76,7 +76,7 @@ public sealed class ContentLibrary
 
     /// <summary>The assets of this kind read or added so far, each once (a host can prepare them ahead of their first use).</summary>
     public IEnumerable<T> LoadedAssets<T>() where T : Asset =>
-        _assets.Where(a => a.Key.Item1 == typeof(T)).Select(a => (T)a.Value).Distinct(ReferenceEqualityComparer.Instance).Cast<T>();
+        _assets.Where(a => a.Key.Item1 == typeof(T)).Select(a => (T)a.Value).Distinct();
 
     /// <summary>The asset of this kind and name, loading it on first use; null with the reason when there is none.</summary>
     public Asset? FindAsset(Type type, string name, out string? problem)
