@@ -16,9 +16,11 @@ public sealed class WorldDrawer : IDisposable
     public const float PixelsPerUnit = 16f;
 
     private readonly TextureCache _textures;
+    private readonly SpriteBatch _batch = new();
     private RenderTexture2D _canvas;
     private bool _hasCanvas;
     private Color _lastTint = Color.White;
+    private SpriteShape _lastShape;
     private Raylib_cs.Color _lastTintBytes = Raylib_cs.Color.White;
 
     public WorldDrawer(TextureCache textures) => _textures = textures;
@@ -65,6 +67,8 @@ public sealed class WorldDrawer : IDisposable
             }
             DrawRenderer(visible[i], placements[i]);
         }
+        // Under the camera's matrix still: the batch reads it as it draws.
+        _batch.Flush();
         RL.EndMode2D();
         RL.EndTextureMode();
     }
@@ -90,7 +94,10 @@ public sealed class WorldDrawer : IDisposable
                 DrawQuad(q, placement);
                 break;
             case TextRenderer t when t.Text.Length > 0:
+                // Raylib draws text through its own batch: what came before it goes first, and it goes before what follows.
+                _batch.Flush();
                 DrawText(t, placement);
+                Rlgl.DrawRenderBatchActive();
                 break;
         }
     }
@@ -99,16 +106,31 @@ public sealed class WorldDrawer : IDisposable
     {
         var (position, rotation, scale) = placement;
         var flip = (scale.X < 0) != s.FlipX;
-        var texture = _textures.Get(sprite);
-        var pixelScale = PixelsPerUnit / sprite.PixelsPerUnit;
-        var w = sprite.Width * pixelScale * MathF.Abs(scale.X);
-        var h = sprite.Height * pixelScale * scale.Y;
-        var source = new Rectangle(0, 0, flip ? -sprite.Width : sprite.Width, sprite.Height);
-        // The pivot is measured from the bottom-left; raylib's origin from the top-left of the destination.
-        var pivotX = flip ? 1 - sprite.Pivot.X : sprite.Pivot.X;
-        var origin = new Vector2(pivotX * w, (1 - sprite.Pivot.Y) * h);
-        var dest = new Rectangle(position.X * PixelsPerUnit, -position.Y * PixelsPerUnit, w, h);
-        RL.DrawTexturePro(texture, source, dest, origin, -rotation, Bytes(s.Tint));
+        ref var shape = ref _lastShape;
+        // A crowd draws one sprite at one scale over and over: its size, source and pivot are worked out once a run.
+        if (!ReferenceEquals(sprite, shape.Sprite) || flip != shape.Flip || scale != shape.Scale)
+        {
+            shape = SpriteShape.Of(sprite, flip, scale, _textures.Get(sprite));
+        }
+        var dest = new Rectangle(position.X * PixelsPerUnit, -position.Y * PixelsPerUnit, shape.Width, shape.Height);
+        _batch.Add(shape.Texture, shape.Source, dest, shape.Origin, -rotation, Bytes(s.Tint));
+    }
+
+    /// <summary>What drawing a sprite needs beside its place: the same for every sprite of one kind, flip and scale.</summary>
+    private readonly record struct SpriteShape(Sprite? Sprite, bool Flip, Vector2 Scale, Texture2D Texture, Rectangle Source,
+        float Width, float Height, Vector2 Origin)
+    {
+        public static SpriteShape Of(Sprite sprite, bool flip, Vector2 scale, Texture2D texture)
+        {
+            var pixelScale = PixelsPerUnit / sprite.PixelsPerUnit;
+            var w = sprite.Width * pixelScale * MathF.Abs(scale.X);
+            var h = sprite.Height * pixelScale * scale.Y;
+            var source = new Rectangle(0, 0, flip ? -sprite.Width : sprite.Width, sprite.Height);
+            // The pivot is measured from the bottom-left; raylib's origin from the top-left of the destination.
+            var pivotX = flip ? 1 - sprite.Pivot.X : sprite.Pivot.X;
+            var origin = new Vector2(pivotX * w, (1 - sprite.Pivot.Y) * h);
+            return new SpriteShape(sprite, flip, scale, texture, source, w, h, origin);
+        }
     }
 
     private void DrawQuad(QuadRenderer q, in DrawPlacement placement)
@@ -123,7 +145,7 @@ public sealed class WorldDrawer : IDisposable
         var source = new Rectangle(material.TextureOffset.X * sprite.Width, -material.TextureOffset.Y * sprite.Height,
             material.TextureScale.X * sprite.Width, material.TextureScale.Y * sprite.Height);
         var dest = new Rectangle(position.X * PixelsPerUnit, -position.Y * PixelsPerUnit, w, h);
-        RL.DrawTexturePro(texture, source, dest, new Vector2(w / 2, h / 2), -rotation, Bytes(material.Tint));
+        _batch.Add(texture, source, dest, new Vector2(w / 2, h / 2), -rotation, Bytes(material.Tint));
     }
 
     /// <summary>Nearly every sprite has the tint of the one before (white, mostly): convert only when it differs.</summary>
@@ -173,6 +195,7 @@ public sealed class WorldDrawer : IDisposable
 
     public void Dispose()
     {
+        _batch.Dispose();
         if (_hasCanvas)
         {
             RL.UnloadRenderTexture(_canvas);
