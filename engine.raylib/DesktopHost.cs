@@ -51,7 +51,10 @@ public sealed partial class DesktopHost : IDisposable
     /// <summary>Managed bytes allocated by drawing (not the engine frame) per frame after the first second.</summary>
     public double DrawBytesPerFrame { get; private set; }
 
-    /// <summary>Frames per second after the first second (start-up, first texture uploads) is left out.</summary>
+    /// <summary>
+    /// Frames per second after the first second (start-up, first texture uploads) is left out, and without the frame a
+    /// screenshot was saved from.
+    /// </summary>
     public double SteadyFramesPerSecond { get; private set; }
 
     /// <summary>True once the frame asked for by <see cref="DesktopOptions.ScreenshotFile"/> is on disk.</summary>
@@ -122,6 +125,11 @@ public sealed partial class DesktopHost : IDisposable
                 startup.Done("first drawing");
                 startup.WriteTo(log);
             }
+            if (lastFrame)
+            {
+                // This frame also waited for its pixels and wrote them to a file: the steady rate is the frames' before it.
+                break;
+            }
             if (steadyFrom < 0 && clock.Elapsed.TotalSeconds >= 1)
             {
                 steadyFrom = FramesDrawn;
@@ -131,10 +139,6 @@ public sealed partial class DesktopHost : IDisposable
             {
                 SteadyFramesPerSecond = (FramesDrawn - steadyFrom) / (clock.Elapsed.TotalSeconds - _steadyStart);
                 DrawBytesPerFrame = _drawBytes / (double)(FramesDrawn - steadyFrom);
-            }
-            if (lastFrame)
-            {
-                break;
             }
         }
         SaveWindowState();
