@@ -41,7 +41,7 @@ internal sealed class ColliderFixtures
     {
         if (_builtVersion != Collider.ShapeVersion || Collider.IsTrigger != IsTrigger || !placement.IsNear(_builtPlacement))
         {
-            if (!TakeSpare(body, placement))
+            if (!TakeSpare(body, placement) && !Move(body, placement))
             {
                 Build(body, placement);
             }
@@ -77,6 +77,34 @@ internal sealed class ColliderFixtures
         _builtPlacement = placement;
         _builtVersion = Collider.ShapeVersion;
         _world.Colliders.TriggerChanged(_owner);
+    }
+
+    /// <summary>
+    /// Only the placement changed: the same fixtures take their shapes at the new one. They leave the body and come
+    /// back as a rebuild's new ones would, so their contacts end and start again just the same.
+    /// </summary>
+    private bool Move(BodyBinding body, in Affine2D placement)
+    {
+        if (Shapes.Count == 0 || !body.InWorld || _builtVersion != Collider.ShapeVersion || Collider.IsTrigger != IsTrigger)
+        {
+            return false;
+        }
+        if (!Collider.TryMoveShapes(placement, Shapes))
+        {
+            return false;
+        }
+        foreach (var shape in Shapes)
+        {
+            body.Aether.Remove(shape.Fixture);
+        }
+        foreach (var shape in Shapes)
+        {
+            body.Aether.Add(shape.Fixture);
+            shape.ShapeMoved();
+        }
+        body.Properties.ApplyMass();
+        _builtPlacement = placement;
+        return true;
     }
 
     /// <summary>Puts the spare fixtures back in place of the current ones when they were built for this placement.</summary>
