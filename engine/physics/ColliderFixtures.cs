@@ -7,7 +7,8 @@ namespace Overtime.Engine;
 /// A collider's Aether fixtures on the body it hangs on, made from its shapes as placed relative to that body. Building
 /// allocates, so they are rebuilt only when the size, offset, trigger flag or placement changed. An object that turns
 /// about y (a patrolling enemy) goes back and forth between two placements, so the fixtures of the last placement are
-/// kept off the body as a spare and put back, unbuilt, when the placement returns to it.
+/// kept off the body as a spare and put back, unbuilt, when the placement returns to it. A box whose placement alone
+/// changed (a part moving on its body) is moved in the fixture it has rather than built again.
 /// </summary>
 internal sealed class ColliderFixtures
 {
