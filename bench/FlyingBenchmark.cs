@@ -22,7 +22,7 @@ public class FlyingBenchmark
     {
         var content = ShippedContent.Open();
         _host = new HeadlessHost(content, framesPerSecond: 50);
-        _host.Runtime.Audio.Device = new SilentDevice();
+        _host.Runtime.Audio.Device = new SilentAudioDevice();
         _host.Load("FlyingTest");
         _host.Runtime.FindObject("Bonuses")!.SetActive(false);
         foreach (var launcher in _host.Runtime.FindObjectsOfType<AsteroidPool>())
@@ -55,17 +55,5 @@ public class FlyingBenchmark
         var asteroids = runtime.FindObjectsOfType<AsteroidMove>().Count;
         var enemies = runtime.FindObjectsOfType<EnemyDestroy>().Count;
         Console.WriteLine($"// flying sky: {bullets} battery bullets, {asteroids} asteroids, {enemies} enemies in flight");
-    }
-
-    /// <summary>The sound card's place, doing nothing: the recording device keeps every event and would grow.</summary>
-    private sealed class SilentDevice : IAudioDevice
-    {
-        public void Play(AudioSource source) { }
-
-        public void Stop(AudioSource source) { }
-
-        public void Update(AudioSource source) { }
-
-        public void Release(AudioSource source) { }
     }
 }

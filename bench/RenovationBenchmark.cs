@@ -68,6 +68,7 @@ public class RenovationBenchmark
     {
         var content = ShippedContent.Open();
         _host = new HeadlessHost(content, framesPerSecond: 60);
+        _host.Runtime.Audio.Device = new SilentAudioDevice();
         GameSetup.Configure(_host.Runtime, adverts: false);
         _host.Load("3");
         _host.Step();

@@ -52,6 +52,7 @@ public class ShooterBenchmark
         var content = ShippedContent.Open();
         var host = new HeadlessHost(content, new MemoryPreferences(), framesPerSecond: 60);
         host.Runtime.Screen.SetSize(1080, 1920);
+        host.Runtime.Audio.Device = new SilentAudioDevice();
         GameSetup.Configure(host.Runtime, adverts: false);
         host.Load(scene);
         host.Step();

@@ -95,9 +95,11 @@ public sealed partial class SceneObject
         {
             return own;
         }
-        foreach (var child in Transform.Children)
+        // By index: a foreach over the read-only list boxes its enumerator, and scene-wide look-ups come here per object.
+        var children = Transform.Children;
+        for (var i = 0; i < children.Count; i++)
         {
-            var found = child.Object.GetComponentInChildren<T>(includeInactive);
+            var found = children[i].Object.GetComponentInChildren<T>(includeInactive);
             if (found is not null)
             {
                 return found;
@@ -145,9 +147,10 @@ public sealed partial class SceneObject
             return;
         }
         CollectOwn(into);
-        foreach (var child in Transform.Children)
+        var children = Transform.Children;
+        for (var i = 0; i < children.Count; i++)
         {
-            child.Object.CollectInChildren(into, includeInactive);
+            children[i].Object.CollectInChildren(into, includeInactive);
         }
     }
 }

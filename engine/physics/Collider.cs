@@ -76,6 +76,12 @@ public abstract class Collider : Component
     /// <summary>The collider's shapes, mapped from its local space into its body's local space.</summary>
     internal abstract void CreateShapes(in Affine2D toBody, List<Shape> into);
 
+    /// <summary>
+    /// Moves the shapes already built to a new placement in place, as <see cref="CreateShapes"/> would make them there;
+    /// false when this collider cannot, and the shapes are built anew.
+    /// </summary>
+    internal virtual bool TryMoveShapes(in Affine2D toBody, List<ShapeRef> shapes) => false;
+
     protected void ShapeChanged()
     {
         ShapeVersion++;

@@ -7,7 +7,8 @@ namespace Overtime.Engine;
 /// A collider's Aether fixtures on the body it hangs on, made from its shapes as placed relative to that body. Building
 /// allocates, so they are rebuilt only when the size, offset, trigger flag or placement changed. An object that turns
 /// about y (a patrolling enemy) goes back and forth between two placements, so the fixtures of the last placement are
-/// kept off the body as a spare and put back, unbuilt, when the placement returns to it.
+/// kept off the body as a spare and put back, unbuilt, when the placement returns to it. A box whose placement alone
+/// changed (a part moving on its body) is moved in the fixture it has rather than built again.
 /// </summary>
 internal sealed class ColliderFixtures
 {
@@ -41,7 +42,7 @@ internal sealed class ColliderFixtures
     {
         if (_builtVersion != Collider.ShapeVersion || Collider.IsTrigger != IsTrigger || !placement.IsNear(_builtPlacement))
         {
-            if (!TakeSpare(body, placement))
+            if (!TakeSpare(body, placement) && !Move(body, placement))
             {
                 Build(body, placement);
             }
@@ -77,6 +78,34 @@ internal sealed class ColliderFixtures
         _builtPlacement = placement;
         _builtVersion = Collider.ShapeVersion;
         _world.Colliders.TriggerChanged(_owner);
+    }
+
+    /// <summary>
+    /// Only the placement changed: the same fixtures take their shapes at the new one. They leave the body and come
+    /// back as a rebuild's new ones would, so their contacts end and start again just the same.
+    /// </summary>
+    private bool Move(BodyBinding body, in Affine2D placement)
+    {
+        if (Shapes.Count == 0 || !body.InWorld || _builtVersion != Collider.ShapeVersion || Collider.IsTrigger != IsTrigger)
+        {
+            return false;
+        }
+        if (!Collider.TryMoveShapes(placement, Shapes))
+        {
+            return false;
+        }
+        foreach (var shape in Shapes)
+        {
+            body.Aether.Remove(shape.Fixture);
+        }
+        foreach (var shape in Shapes)
+        {
+            body.Aether.Add(shape.Fixture);
+            shape.ShapeMoved();
+        }
+        body.Properties.ApplyMass();
+        _builtPlacement = placement;
+        return true;
     }
 
     /// <summary>Puts the spare fixtures back in place of the current ones when they were built for this placement.</summary>

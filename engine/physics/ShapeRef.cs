@@ -1,5 +1,8 @@
+using System.Runtime.CompilerServices;
 using nkast.Aether.Physics2D.Collision;
+using nkast.Aether.Physics2D.Collision.Shapes;
 using nkast.Aether.Physics2D.Dynamics;
+using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
 
 namespace Overtime.Engine;
 
@@ -13,8 +16,7 @@ internal sealed class ShapeRef
         Id = Interlocked.Increment(ref _nextId);
         Owner = owner;
         Fixture = fixture;
-        // Built once: Aether's own overlap test builds one per call, and that allocates.
-        Proxy = new DistanceProxy(fixture.Shape, 0);
+        _proxy = new DistanceProxy(fixture.Shape, 0);
     }
 
     /// <summary>Orders and keys the trigger detector's candidate pairs.</summary>
@@ -24,7 +26,26 @@ internal sealed class ShapeRef
 
     public Fixture Fixture { get; }
 
-    public DistanceProxy Proxy { get; }
+    /// <summary>Made once: Aether's own overlap test builds one per call, and that allocates.</summary>
+    public DistanceProxy Proxy => _proxy;
+
+    /// <summary>
+    /// The fixture's polygon was moved in place: its box is worked out again, and the proxy's copy of the corners
+    /// takes the new ones (into the proxy's own array, which Aether keeps internal, so a moving part makes nothing).
+    /// </summary>
+    public void ShapeMoved()
+    {
+        _boundsStep = -1;
+        if (Fixture.Shape is not PolygonShape polygon || CornersOf(ref _proxy) is not { } corners || corners.Length != polygon.Vertices.Count)
+        {
+            _proxy = new DistanceProxy(Fixture.Shape, 0);
+            return;
+        }
+        polygon.Vertices.CopyTo(corners);
+    }
+
+    [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "Vertices")]
+    private static extern ref AVector2[]? CornersOf(ref DistanceProxy proxy);
 
     /// <summary>The shape's tight world box, worked out once per step (Aether's fixture keeps only its first one).</summary>
     public ref AABB BoundsAt(int step)
@@ -40,4 +61,5 @@ internal sealed class ShapeRef
 
     private AABB _bounds;
     private int _boundsStep = -1;
+    private DistanceProxy _proxy;
 }
