@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Overtime.Engine;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
@@ -93,12 +94,7 @@ public sealed partial class DesktopHost
 
     private void ApplyFramePacing()
     {
-        var rate = Runtime.Screen.TargetFrameRate;
-        if (rate != _appliedFrameRate)
-        {
-            RL.SetTargetFPS(Math.Max(0, rate));
-            _appliedFrameRate = rate;
-        }
+        _cadence.TargetRate = Runtime.Screen.TargetFrameRate;
         var vsync = Runtime.Screen.VSyncCount > 0;
         if (vsync != _appliedVSync)
         {
@@ -112,6 +108,23 @@ public sealed partial class DesktopHost
             }
             _appliedVSync = vsync;
         }
+    }
+
+    /// <summary>
+    /// Raylib's own end of a frame (its batch drawn, the buffers swapped, the input read) with the wait kept to the
+    /// cadence's beat instead of raylib's, which waits out the rest of each frame from its own start. The wait stays
+    /// between the swap and the input, as raylib's does, so a frame reads input no older than under raylib's pacing.
+    /// </summary>
+    private void EndFrame(Stopwatch clock)
+    {
+        Rlgl.DrawRenderBatchActive();
+        RL.SwapScreenBuffer();
+        var wait = _cadence.WaitAfterFrame(clock.Elapsed.TotalSeconds);
+        if (wait > 0)
+        {
+            RL.WaitTime(wait);
+        }
+        RL.PollInputEvents();
     }
 
     /// <summary>A portrait or landscape request turns the window, keeping its scale.</summary>

@@ -26,7 +26,7 @@ public sealed partial class DesktopHost : IDisposable
     private Rectangle _viewport;
     private bool _everFocused;
     private bool _paused;
-    private int _appliedFrameRate = -1;
+    private readonly FrameCadence _cadence = new();
     private double _steadyStart;
     private long _drawBytes;
     private bool _appliedVSync = true;
@@ -118,7 +118,7 @@ public sealed partial class DesktopHost : IDisposable
             // A screenshot asked for is read from the finished frame and written to a file: not part of drawing it, and
             // counted in, one PNG written would be spread over every frame's time and allocations.
             _capture?.SavePending();
-            RL.EndDrawing();
+            EndFrame(clock);
             FramesDrawn++;
             if (FramesDrawn == 1)
             {
