@@ -4,27 +4,35 @@ using RL = Raylib_cs.Raylib;
 
 namespace Overtime.Engine.Raylib;
 
-/// <summary>One GPU texture per sprite, uploaded the first time it is drawn and kept; pixel art stays sharp (nearest filter).</summary>
+/// <summary>
+/// One GPU texture per sprite and wrap mode, uploaded the first time it is drawn so and kept; pixel art stays sharp
+/// (nearest filter). A sprite drawn both plain and tiled has a texture for each: the wrap mode is the texture's own.
+/// </summary>
 public sealed unsafe class TextureCache : IDisposable
 {
-    private readonly Dictionary<Sprite, Texture2D> _textures = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<Sprite, Texture2D> _clamped = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<Sprite, Texture2D> _repeating = new(ReferenceEqualityComparer.Instance);
     private Sprite? _lastSprite;
+    private bool _lastRepeat;
     private Texture2D _lastTexture;
 
-    public int Count => _textures.Count;
+    public int Count => _clamped.Count + _repeating.Count;
 
     public Texture2D Get(Sprite sprite, bool repeat = false)
     {
         // Sprites come in runs (a crowd, a tiled floor, one layer's pieces): the one before is asked again most often.
-        if (ReferenceEquals(sprite, _lastSprite))
+        if (ReferenceEquals(sprite, _lastSprite) && repeat == _lastRepeat)
         {
             return _lastTexture;
         }
-        if (!_textures.TryGetValue(sprite, out var texture))
+        var textures = repeat ? _repeating : _clamped;
+        if (!textures.TryGetValue(sprite, out var texture))
         {
             texture = Upload(sprite, repeat);
+            textures[sprite] = texture;
         }
         _lastSprite = sprite;
+        _lastRepeat = repeat;
         _lastTexture = texture;
         return texture;
     }
@@ -47,17 +55,19 @@ public sealed unsafe class TextureCache : IDisposable
         }
         RL.SetTextureFilter(texture, TextureFilter.Point);
         RL.SetTextureWrap(texture, repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
-        _textures[sprite] = texture;
         return texture;
     }
 
     public void Dispose()
     {
-        foreach (var (_, texture) in _textures)
+        foreach (var textures in (ReadOnlySpan<Dictionary<Sprite, Texture2D>>)[_clamped, _repeating])
         {
-            RL.UnloadTexture(texture);
+            foreach (var (_, texture) in textures)
+            {
+                RL.UnloadTexture(texture);
+            }
+            textures.Clear();
         }
-        _textures.Clear();
         _lastSprite = null;
     }
 }

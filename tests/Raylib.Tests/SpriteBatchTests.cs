@@ -14,20 +14,12 @@ public sealed class SpriteBatchTests : IDisposable
     private const int CanvasWidth = 96;
     private const int CanvasHeight = 64;
 
-    private readonly bool _hasWindow;
+    private readonly InProcessWindow _window = new();
     private readonly List<Texture2D> _textures = [];
 
     public SpriteBatchTests()
     {
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
-        {
-            return;
-        }
-        RL.SetTraceLogLevel(TraceLogLevel.Warning);
-        RL.SetConfigFlags(ConfigFlags.HiddenWindow);
-        RL.InitWindow(64, 64, "batch check");
-        _hasWindow = RL.IsWindowReady();
-        if (_hasWindow)
+        if (_window.IsOpen)
         {
             _textures.Add(Texture(5, 7, seed: 1, TextureWrap.Clamp));
             _textures.Add(Texture(12, 9, seed: 2, TextureWrap.Clamp));
@@ -37,15 +29,11 @@ public sealed class SpriteBatchTests : IDisposable
 
     public void Dispose()
     {
-        if (!_hasWindow)
-        {
-            return;
-        }
         foreach (var texture in _textures)
         {
             RL.UnloadTexture(texture);
         }
-        RL.CloseWindow();
+        _window.Dispose();
     }
 
     public static TheoryData<int, bool> Cases => new()
@@ -60,7 +48,7 @@ public sealed class SpriteBatchTests : IDisposable
     [MemberData(nameof(Cases))]
     public void DrawsTheSamePixelsAsRaylibsTexturedRectangles(int count, bool turned)
     {
-        Skip.IfNot(_hasWindow, "No display to open a window on.");
+        Skip.IfNot(_window.IsOpen, InProcessWindow.NoDisplay);
         var quads = Quads(count, turned, seed: count);
 
         var expected = Draw(quads, q => RL.DrawTexturePro(q.Texture, q.Source, q.Dest, q.Origin, q.Rotation, q.Tint),
@@ -82,7 +70,7 @@ public sealed class SpriteBatchTests : IDisposable
     [SkippableFact]
     public void QuadsOfOneTextureInARowAreOneDrawCall()
     {
-        Skip.IfNot(_hasWindow, "No display to open a window on.");
+        Skip.IfNot(_window.IsOpen, InProcessWindow.NoDisplay);
         var quads = Quads(300, turned: false, seed: 9).OrderBy(q => q.Texture.Id).ToList();
         using var batch = new SpriteBatch();
 
@@ -113,34 +101,12 @@ public sealed class SpriteBatchTests : IDisposable
             beforeEnd?.Invoke();
             RL.EndMode2D();
             RL.EndTextureMode();
-            var image = RL.LoadImageFromTexture(canvas.Texture);
-            try
-            {
-                return Pixels(image);
-            }
-            finally
-            {
-                RL.UnloadImage(image);
-            }
+            return InProcessWindow.Pixels(canvas);
         }
         finally
         {
             RL.UnloadRenderTexture(canvas);
         }
-    }
-
-    private static uint[] Pixels(Raylib_cs.Image image)
-    {
-        var pixels = new uint[image.Width * image.Height];
-        for (var y = 0; y < image.Height; y++)
-        {
-            for (var x = 0; x < image.Width; x++)
-            {
-                var c = RL.GetImageColor(image, x, y);
-                pixels[y * image.Width + x] = (uint)(c.R | c.G << 8 | c.B << 16 | c.A << 24);
-            }
-        }
-        return pixels;
     }
 
     private List<Quad> Quads(int count, bool turned, int seed)

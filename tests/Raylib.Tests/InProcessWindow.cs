@@ -1,0 +1,55 @@
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+
+namespace Overtime.Engine.Raylib.Tests;
+
+/// <summary>A small hidden raylib window in the test process, for tests that draw with the GL context themselves.</summary>
+public sealed class InProcessWindow : IDisposable
+{
+    public InProcessWindow()
+    {
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        {
+            return;
+        }
+        RL.SetTraceLogLevel(TraceLogLevel.Warning);
+        RL.SetConfigFlags(ConfigFlags.HiddenWindow);
+        RL.InitWindow(64, 64, "drawing check");
+        IsOpen = RL.IsWindowReady();
+    }
+
+    public bool IsOpen { get; }
+
+    public const string NoDisplay = "No display to open a window on.";
+
+    public void Dispose()
+    {
+        if (IsOpen)
+        {
+            RL.CloseWindow();
+        }
+    }
+
+    /// <summary>The canvas's pixels as RGBA words, row by row as raylib reads them back.</summary>
+    public static uint[] Pixels(RenderTexture2D canvas)
+    {
+        var image = RL.LoadImageFromTexture(canvas.Texture);
+        try
+        {
+            var pixels = new uint[image.Width * image.Height];
+            for (var y = 0; y < image.Height; y++)
+            {
+                for (var x = 0; x < image.Width; x++)
+                {
+                    var c = RL.GetImageColor(image, x, y);
+                    pixels[y * image.Width + x] = (uint)(c.R | c.G << 8 | c.B << 16 | c.A << 24);
+                }
+            }
+            return pixels;
+        }
+        finally
+        {
+            RL.UnloadImage(image);
+        }
+    }
+}
