@@ -5,7 +5,7 @@ internal sealed partial class Lifecycle
 {
     public void QueueDestroy(SceneObject obj)
     {
-        if (!obj.IsDestroyed && !_destroyQueue.Contains(obj))
+        if (!obj.IsDestroyed && _queuedForDestroy.Add(obj))
         {
             _destroyQueue.Add(obj);
         }
@@ -13,7 +13,7 @@ internal sealed partial class Lifecycle
 
     public void QueueRemove(Component c)
     {
-        if (!c.IsDestroyed && !_removeQueue.Contains(c))
+        if (!c.IsDestroyed && _queuedForRemoval.Add(c))
         {
             _removeQueue.Add(c);
         }
@@ -28,11 +28,13 @@ internal sealed partial class Lifecycle
             {
                 var c = _removeQueue[^1];
                 _removeQueue.RemoveAt(_removeQueue.Count - 1);
+                _queuedForRemoval.Remove(c);
                 RemoveNow(c);
             }
             (_destroyBatch, _destroyQueue) = (_destroyQueue, _destroyBatch);
             foreach (var obj in _destroyBatch)
             {
+                _queuedForDestroy.Remove(obj);
                 DestroyNow(obj, disableFirst: true);
             }
             _destroyBatch.Clear();

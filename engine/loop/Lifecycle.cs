@@ -12,6 +12,9 @@ internal sealed partial class Lifecycle
     private List<SceneObject> _destroyQueue = [];
     private List<SceneObject> _destroyBatch = [];
     private readonly List<Component> _removeQueue = [];
+    // What the queues hold, so a thousand objects destroyed in one frame are not each looked for along the queue.
+    private readonly HashSet<SceneObject> _queuedForDestroy = new(ReferenceEqualityComparer.Instance);
+    private readonly HashSet<Component> _queuedForRemoval = new(ReferenceEqualityComparer.Instance);
 
     public Lifecycle(GameRuntime runtime) => _runtime = runtime;
 
