@@ -62,6 +62,20 @@ public sealed class RaylibAudioDeviceTests : IDisposable
     }
 
     /// <summary>A clip whose samples are made when first asked for and take a while to make and convert.</summary>
+    [SkippableFact]
+    public void AClipOfNoFramesPlaysSilentlyInsteadOfFailing()
+    {
+        Skip.IfNot(_device.IsReady, "No sound device here (see .ci/run for a null one).");
+        var empty = new AudioClip([], 44_100);
+        var source = Source(empty);
+
+        _device.MakeAside([empty]);
+        _device.Play(source);
+        _device.Update(source);
+
+        Assert.False(_device.IsSounding(source));
+    }
+
     private static AudioClip LongClip() => AudioClip.Synthesize(new SoundDescription
     {
         sampleRate = 96_000, wave = Waveform.Sine, duration = 30f, pitch = 220f, volume = 0.1f,
