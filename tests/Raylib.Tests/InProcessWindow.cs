@@ -30,19 +30,18 @@ public sealed class InProcessWindow : IDisposable
         }
     }
 
-    /// <summary>The canvas's pixels as RGBA words, row by row as raylib reads them back.</summary>
-    public static uint[] Pixels(RenderTexture2D canvas)
+    /// <summary>The canvas's pixels, row by row as raylib reads them back.</summary>
+    public static Raylib_cs.Color[] Pixels(RenderTexture2D canvas)
     {
         var image = RL.LoadImageFromTexture(canvas.Texture);
         try
         {
-            var pixels = new uint[image.Width * image.Height];
+            var pixels = new Raylib_cs.Color[image.Width * image.Height];
             for (var y = 0; y < image.Height; y++)
             {
                 for (var x = 0; x < image.Width; x++)
                 {
-                    var c = RL.GetImageColor(image, x, y);
-                    pixels[y * image.Width + x] = (uint)(c.R | c.G << 8 | c.B << 16 | c.A << 24);
+                    pixels[y * image.Width + x] = RL.GetImageColor(image, x, y);
                 }
             }
             return pixels;

@@ -62,7 +62,7 @@ public sealed class SpriteBatchTests : IDisposable
         }, batch.Flush);
 
         Assert.True(expected.Distinct().Count() > 50, "the quads should leave a varied picture to compare");
-        var differing = Enumerable.Range(0, expected.Length).Count(i => expected[i] != actual[i]);
+        var differing = Enumerable.Range(0, expected.Length).Count(i => !expected[i].Equals(actual[i]));
         Assert.Equal(0, differing);
         Assert.Equal(0, batch.Pending);
     }
@@ -82,7 +82,7 @@ public sealed class SpriteBatchTests : IDisposable
     /// <summary>Something raylib draws itself between the quads, so the order of the two is checked too.</summary>
     private static void RaylibBar() => RL.DrawRectangle(-10, -4, 30, 6, new Raylib_cs.Color(200, 40, 90, 160));
 
-    private static uint[] Draw(List<Quad> quads, Action<Quad> add, Action between, Action? beforeEnd = null)
+    private static Raylib_cs.Color[] Draw(List<Quad> quads, Action<Quad> add, Action between, Action? beforeEnd = null)
     {
         var canvas = RL.LoadRenderTexture(CanvasWidth, CanvasHeight);
         try

@@ -61,8 +61,7 @@ public sealed class TextureCacheTests : IDisposable
             batch.Add(texture, new Rectangle(0, 0, 4, 1), new Rectangle(0, 0, 8, 1), Vector2.Zero, 0, Raylib_cs.Color.White);
             batch.Flush();
             RL.EndTextureMode();
-            return InProcessWindow.Pixels(canvas)
-                .Select(p => new Raylib_cs.Color((byte)p, (byte)(p >> 8), (byte)(p >> 16), (byte)(p >> 24))).ToArray();
+            return InProcessWindow.Pixels(canvas);
         }
         finally
         {
